@@ -116,7 +116,7 @@ public class TimersTests
         public int ContinuationThread = -1;
         public string? Body;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             LoopThread = Environment.CurrentManagedThreadId;
             RunAsync(async () =>
