@@ -160,12 +160,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
         var top = GlSpace.ToRaylib(settings.SkyTopColor);
         var low = GlSpace.ToRaylib(settings.SkyHorizonColor);
-        // The gradient spans from well above the screen to the horizon, so tilting keeps it smooth.
-        var span = height * 1.2f;
-        var y0 = (int)(horizon - span);
-        var h = (int)span;
-        if (y0 + h > 0) RL.DrawRectangleGradientV(0, y0, width, h, top, low);
-        if (y0 > 0) RL.DrawRectangle(0, 0, width, y0 + 1, top);
+        // Top colour at the top of the screen, horizon colour at the horizon (kept low enough that the gradient always shows).
+        var bottom = (int)Mathf.Clamp(horizon, height * 0.55f, height * 1.5f);
+        RL.DrawRectangleGradientV(0, 0, width, bottom, top, low);
         Rlgl.DrawRenderBatchActive();
     }
 

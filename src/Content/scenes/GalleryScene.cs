@@ -25,7 +25,7 @@ public static class GalleryScene
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = VectorMath.Euler(50f, -35f, 0f);
-        sun.AddComponent<Light>().Intensity = 0.95f;
+        sun.AddComponent<Light>();
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
@@ -53,21 +53,22 @@ public static class GalleryScene
         // The canvas half of the gallery: GalleryUi.Build(scene);
     }
 
-    /// <summary>A field of grass tiles merged into one mesh, with a sunken pool of water.</summary>
+    /// <summary>A field of grass tiles merged into one mesh, with a sunken pool of water, on a wide meadow.</summary>
     static void BuildGround()
     {
+        const int half = 12;
+        static bool InPool(int x, int z) => x >= 3 && x <= 7 && z >= -7 && z <= -2;
+        static float Top(int x, int z) => Math.Abs(x) > half || Math.Abs(z) > half ? float.NegativeInfinity : InPool(x, z) ? -0.9f : 0f;
         var b = new MeshBuilder();
-        for (var x = -12; x <= 12; x++)
-        {
-            for (var z = -12; z <= 12; z++)
-            {
-                var inPool = x >= 3 && x <= 7 && z >= -7 && z <= -2;
-                var top = inPool ? -0.9f : 0f;
-                AddTile(b, new Vector3(x, top, z), inPool ? Sand : Grass, inPool ? Sand : GrassSide);
-            }
-        }
+        for (var x = -half; x <= half; x++)
+            for (var z = -half; z <= half; z++)
+                AddTile(b, x, z, Top(x, z), InPool(x, z) ? Sand : Grass, InPool(x, z) ? Sand : GrassSide, Top);
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshRenderer>().Mesh = b.Build("Ground");
+
+        var meadow = MeshRenderer.Create("Meadow", PrimitiveType.Plane, GrassSide);
+        meadow.Transform.Position = new Vector3(0, -1.5f, 0);
+        meadow.Transform.LocalScale = new Vector3(40f, 1f, 40f);
 
         var water = MeshRenderer.Create("Water", PrimitiveType.Cube, Water);
         water.Transform.Position = new Vector3(5f, -0.35f, -4.5f);
@@ -76,19 +77,23 @@ public static class GalleryScene
         water.Emission = 0.1f;
     }
 
-    static void AddTile(MeshBuilder b, Vector3 topCentre, Color top, Color side)
+    /// <summary>A 1x1 column from its top down to the meadow; only the sides that can be seen are added.</summary>
+    static void AddTile(MeshBuilder b, int x, int z, float top, Color topColour, Color side, Func<int, int, float> heightAt)
     {
-        var h = 0.5f;
-        var c = topCentre - new Vector3(0, 0.5f, 0);
-        var corners = new Vector3[8];
-        for (var i = 0; i < 8; i++)
-            corners[i] = c + new Vector3((i & 1) == 0 ? -h : h, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -h : h);
-        b.AddQuad(corners[2], corners[3], corners[7], corners[6], Vector3.UnitY, top);
-        b.AddQuad(corners[0], corners[1], corners[5], corners[4], -Vector3.UnitY, side);
-        b.AddQuad(corners[0], corners[2], corners[6], corners[4], -Vector3.UnitX, side);
-        b.AddQuad(corners[1], corners[3], corners[7], corners[5], Vector3.UnitX, side);
-        b.AddQuad(corners[0], corners[1], corners[3], corners[2], -Vector3.UnitZ, side);
-        b.AddQuad(corners[4], corners[5], corners[7], corners[6], Vector3.UnitZ, side);
+        const float bottom = -1.5f;
+        var x0 = x - 0.5f; var x1 = x + 0.5f; var z0 = z - 0.5f; var z1 = z + 0.5f;
+        b.AddQuad(new Vector3(x0, top, z0), new Vector3(x1, top, z0), new Vector3(x1, top, z1), new Vector3(x0, top, z1), Vector3.UnitY, topColour);
+        Side(b, heightAt(x - 1, z), top, bottom, new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), -Vector3.UnitX, side);
+        Side(b, heightAt(x + 1, z), top, bottom, new Vector3(x1, 0, z0), new Vector3(x1, 0, z1), Vector3.UnitX, side);
+        Side(b, heightAt(x, z - 1), top, bottom, new Vector3(x0, 0, z0), new Vector3(x1, 0, z0), -Vector3.UnitZ, side);
+        Side(b, heightAt(x, z + 1), top, bottom, new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), Vector3.UnitZ, side);
+    }
+
+    static void Side(MeshBuilder b, float neighbourTop, float top, float bottom, Vector3 a, Vector3 c, Vector3 normal, Color colour)
+    {
+        var low = MathF.Max(neighbourTop, bottom);
+        if (low >= top) return;
+        b.AddQuad(a + new Vector3(0, low, 0), c + new Vector3(0, low, 0), c + new Vector3(0, top, 0), a + new Vector3(0, top, 0), normal, colour);
     }
 
     static void BuildPrimitiveRow()

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.75f;
 
     public System.Numerics.Vector3 Direction => Transform.Forward;
 

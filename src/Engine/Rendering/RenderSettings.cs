@@ -6,7 +6,7 @@ public sealed class RenderSettings : Component
     public static readonly Color DefaultSkyTop = Color.Hex("#6EC6FF");
     public static readonly Color DefaultSkyHorizon = Color.Hex("#FFE9C4");
 
-    public Color AmbientColor { get; set; } = new(0.55f, 0.6f, 0.7f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
     public bool Fog { get; set; } = true;
     public Color FogColor { get; set; } = DefaultSkyHorizon;
     public float FogStart { get; set; } = 40f;
