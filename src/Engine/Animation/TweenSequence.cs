@@ -16,6 +16,7 @@ public sealed class TweenSequence : Tweener
 
     readonly List<Item> _items = new();
     float _lastStart;
+    float _reached = -1f;
     int _loop;
 
     internal TweenSequence() { Ease = Ease.Linear; }
@@ -98,6 +99,28 @@ public sealed class TweenSequence : Tweener
 
     void RunTo(float local)
     {
+        // Stop at every start and end crossed by this step, earliest first, so a long step keeps time order.
+        while (!IsKilled)
+        {
+            var next = local;
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var item = _items[i];
+                if (item.At > _reached && item.At < next) next = item.At;
+                if (item.Tween == null) continue;
+                var end = item.At + item.Tween.FiniteFullDuration;
+                if (end > _reached && end < next) next = end;
+            }
+            if (next >= local) break;
+            RunAll(next);
+            _reached = next;
+        }
+        if (!IsKilled) RunAll(local);
+        _reached = local;
+    }
+
+    void RunAll(float local)
+    {
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -123,6 +146,7 @@ public sealed class TweenSequence : Tweener
 
     void RewindItems()
     {
+        _reached = -1f;
         foreach (var item in _items)
         {
             item.Fired = false;
