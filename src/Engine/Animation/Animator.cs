@@ -288,10 +288,16 @@ public sealed class Animator : Component
     {
         var current = l.Current!;
         var normalized = l.Time / current.State.Length;
-        foreach (var t in l.Source.AnyStateTransitions)
+        // Index loops: these lists are read every frame and must not allocate enumerators.
+        var any = l.Source.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != current.State) && Passes(t, current.State, prevNormalized, normalized)) return t;
-        foreach (var t in current.State.Transitions)
-            if (Passes(t, current.State, prevNormalized, normalized)) return t;
+        }
+        var own = current.State.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Passes(own[i], current.State, prevNormalized, normalized)) return own[i];
         return null;
     }
 
@@ -308,8 +314,10 @@ public sealed class Animator : Component
             else if (now < t.ExitTime) return false;
         }
         else if (t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             _parameters.TryGetValue(c.Parameter, out var p);
             var ok = c.Mode switch
             {
@@ -328,9 +336,13 @@ public sealed class Animator : Component
 
     void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if (_parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                 _parameters[c.Parameter] = new Parameter { Type = AnimatorParameterType.Trigger };
+        }
     }
 
     void Enter(StateRun s, int layer)

@@ -234,4 +234,30 @@ public class AnimatorTests
         w.Step(0.1f);
         Assert.Equal(0.3f, a.GetCurrentNormalizedTime(), 3);
     }
+
+    [Fact]
+    public void Steady_state_updates_do_not_allocate()
+    {
+        using var w = new HeadlessWorld();
+        var c = Locomotion();
+        c.BaseLayer.FindState("Run")!.AddTrack(new AnimationTrack("", TrackProperty.LocalEulerAngles,
+            new AnimationKey(0f, Vector3.Zero), new AnimationKey(1f, new Vector3(0, 90, 0))));
+        var a = Make(w, c);
+        a.Evaluate(0.1f);
+        a.SetFloat("InputMagnitude", 1f);
+        a.Evaluate(0.1f);
+        void Run()
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                a.SetFloat("InputMagnitude", (i / 20) % 2 == 0 ? 1f : 0f);
+                a.SetBool("IsGrounded", true);
+                a.Evaluate(0.05f);
+            }
+        }
+        Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
