@@ -1,4 +1,4 @@
-using System.Numerics;
+using Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -29,7 +29,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     public SceneRenderer? Renderer { get; private set; }
-    public RaylibAudioDevice Audio { get; } = new();
+    /// <summary>The sound device, or null when there is none (the world's audio stays silent).</summary>
+    public RaylibAudioBackend? Audio { get; private set; }
 
     /// <summary>Seconds from <see cref="Open"/> to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
@@ -65,7 +66,11 @@ public sealed class DesktopHost : IDisposable
             Renderer.Attach(_world);
             _world.AddSystem(Renderer);
         }
-        if (_options.Audio) Audio.Open();
+        if (_options.Audio)
+        {
+            Audio = RaylibAudioBackend.TryOpen();
+            if (Audio != null) _world.System<AudioSystem>().Backend = Audio;
+        }
         Log.Info($"窗口已打开 {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
     }
 
@@ -166,7 +171,12 @@ public sealed class DesktopHost : IDisposable
         _world.MakeCurrent();
         _world.RaiseQuit();
         Renderer?.Dispose();
-        Audio.Dispose();
+        if (Audio != null)
+        {
+            _world.System<AudioSystem>().Backend = null!;
+            Audio.Dispose();
+            Audio = null;
+        }
         RL.CloseWindow();
     }
 
