@@ -45,9 +45,14 @@ public sealed class ShapeDrawer
         if (rounded) Rim(_points, paint);
     }
 
-    /// <summary>A radial 360 fill over the rect.</summary>
-    public void Radial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, in Paint paint)
+    /// <summary>A radial 360 fill over the rect; with a corner radius the pie is cut to the rounded outline (a ring on a round panel).</summary>
+    public void Radial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, float radius, in Paint paint)
     {
+        if (radius > 0.5f)
+        {
+            RoundedRadial(min, max, amount, origin, clockwise, radius, paint);
+            return;
+        }
         RadialFill.Build(min, max, amount, origin, clockwise, _fan);
         if (_fan.Count < 3) return;
         Begin(paint, (_fan.Count - 2) * 3);
@@ -59,6 +64,40 @@ public sealed class ShapeDrawer
             Vertex(_fan[i + 1], paint);
         }
         End();
+    }
+
+    void RoundedRadial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, float radius, in Paint paint)
+    {
+        if (float.IsNaN(amount) || amount <= 0f || max.X <= min.X || max.Y <= min.Y) return;
+        if (amount >= 1f)
+        {
+            Panel(min, max, radius, min, max, paint);
+            return;
+        }
+        var centre = (min + max) * 0.5f;
+        var start = RadialFill.StartDegrees(origin);
+        var sweep = 360f * amount;
+        // Wedges of at most half a turn are convex: cut the outline by each one's two sides.
+        for (var done = 0f; done < sweep - 1e-3f;)
+        {
+            var part = MathF.Min(180f, sweep - done);
+            var a = clockwise ? start + done : start - done - part;
+            var b = a + part;
+            Outline.RoundedRect(min + new Vector2(0.5f), max - new Vector2(0.5f), radius - 0.5f, _points);
+            Outline.ClipHalfPlane(_points, centre, Direction(a), Direction(b), _scratch);
+            if (_points.Count >= 3)
+            {
+                Convex(_points, paint);
+                Rim(_points, paint);
+            }
+            done += part;
+        }
+    }
+
+    static Vector2 Direction(float degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
     void Convex(List<Vector2> pts, in Paint paint)
@@ -116,8 +155,9 @@ public sealed class ShapeDrawer
     static void Begin(in Paint paint, int vertices)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
-        if (paint.Textured) Rlgl.SetTexture(paint.Texture.Id);
+        // Begin first: a change of draw mode resets the draw call's texture to the default.
         Rlgl.Begin(DrawMode.Triangles);
+        if (paint.Textured) Rlgl.SetTexture(paint.Texture.Id);
     }
 
     static void End()
