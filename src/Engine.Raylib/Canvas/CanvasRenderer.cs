@@ -11,11 +11,12 @@ namespace Engine.Raylib.Canvas;
 /// <summary>
 /// Draws the screen-space canvases over the 3D world, by sort order: images (colour, sprite,
 /// rounded, nine-slice, linear and radial fills), raw images (pixel textures and render
-/// targets through <see cref="GpuTextures"/>), texts, with opacity groups already in the
-/// colours and masks as scissor rects. World-space canvases are left to the 3D pass.
-/// The host calls <see cref="Draw"/> once a frame after the world, inside BeginDrawing.
+/// targets from the scene renderer's <see cref="TextureCache"/>), texts, with opacity groups
+/// already in the colours and masks as scissor rects. World-space canvases are not drawn yet.
+/// Plug it into <see cref="SceneRenderer.CanvasDrawer"/>, or call <see cref="Draw"/> once a
+/// frame after the world, inside BeginDrawing.
 /// </summary>
-public sealed class CanvasRenderer : IDisposable
+public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
 {
     readonly UIDrawList _list = new();
     readonly ShapeDrawer _shapes = new();
@@ -24,6 +25,8 @@ public sealed class CanvasRenderer : IDisposable
     readonly NineSlice.Rect[] _sliceSources = new NineSlice.Rect[9];
     readonly NineSlice.Rect[] _sliceDests = new NineSlice.Rect[9];
     TextDrawer? _text;
+    TextureCache? _ownTextures;
+    TextureCache _textures = null!;
     bool _scissor;
     UiRect _clip;
 
@@ -44,11 +47,15 @@ public sealed class CanvasRenderer : IDisposable
 
     float Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => Text.Measure(text, fontSize, bold);
 
+    public void DrawCanvases(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight);
+
     /// <summary>Draws every screen-space canvas of the world; faults are logged, never thrown.</summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         var registry = world.GetSystem<CanvasRegistry>();
         if (registry == null) return;
+        // Share the 3D renderer's GPU copies (and its render targets); alone, keep our own.
+        _textures = world.GetSystem<SceneRenderer>()?.Textures ?? (_ownTextures ??= new TextureCache());
         try { registry.Collect(_list); }
         catch (Exception e) { Log.Exception(e, "画布收集出错"); return; }
         if (_list.Canvases.Length == 0) return;
@@ -145,13 +152,13 @@ public sealed class CanvasRenderer : IDisposable
         var sprite = image.Sprite;
         var hasTexture = false;
         Texture2D gpu = default;
-        if (sprite != null && GpuTextures.TryGet(sprite.Texture, out gpu, out var flip))
+        if (sprite != null && TryGet(sprite.Texture, out gpu, out var flip))
         {
             hasTexture = true;
             if (image.PreserveAspect && sprite.Rect.Z > 0 && sprite.Rect.W > 0) FitAspect(sprite.Size, ref min, ref max);
             paint = SpritePaint(gpu, flip, sprite, min, max, color);
         }
-        else if (sprite != null) return; // its texture is not on the GPU yet
+        else if (sprite != null) return; // no GPU copy to draw from
 
         var radius = image.CornerRadius * item.PixelScale;
         switch (image.Type)
@@ -238,7 +245,7 @@ public sealed class CanvasRenderer : IDisposable
 
     void DrawRaw(RawImage raw, in UIDrawItem item, Vector2 min, Vector2 size)
     {
-        if (raw.Texture == null || !GpuTextures.TryGet(raw.Texture, out var gpu, out var flip)) return;
+        if (raw.Texture == null || !TryGet(raw.Texture, out var gpu, out var flip)) return;
         var uv = raw.UvRect;
         // The toolkit's UVs count from the bottom; pixel textures are stored top row first, render targets bottom first.
         var top = flip ? uv.Y + uv.Height : 1 - (uv.Y + uv.Height);
@@ -292,6 +299,14 @@ public sealed class CanvasRenderer : IDisposable
 
     // ---- Helpers ----
 
+    /// <summary>The GPU copy of a texture; render targets are stored upside down.</summary>
+    bool TryGet(Engine.Rendering.Texture texture, out Texture2D gpu, out bool flipY)
+    {
+        gpu = _textures.Get(texture);
+        flipY = texture is Engine.Rendering.RenderTexture;
+        return gpu.Id != 0;
+    }
+
     static void Quad(Texture2D tex, Rectangle src, Rectangle dst, Raylib_cs.Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
@@ -309,5 +324,7 @@ public sealed class CanvasRenderer : IDisposable
         if (TextMeasurer.Backend == Measure) TextMeasurer.Backend = null;
         _text?.Atlas.Dispose();
         _text = null;
+        if (Raylib_cs.Raylib.IsWindowReady()) _ownTextures?.Dispose();
+        _ownTextures = null;
     }
 }
