@@ -92,8 +92,31 @@ public static class GalleryUi
         Heading(t, "音量", 364);
         BuildSlider(t, new Vector2(40, 428), 320);
 
-        var note = Label("Note", t, "按钮、开关和滑块都能用鼠标或手指操作。", 22, Muted, TextAnchor.UpperLeft);
-        Place(note.RectTransform, new Vector2(40, 480), new Vector2(320, 72));
+        BuildPictures(t, new Vector2(40, 476));
+    }
+
+    /// <summary>Raw images: a pattern made by code and a second camera's live picture.</summary>
+    static void BuildPictures(Transform card, Vector2 topLeft)
+    {
+        var pattern = new SceneObject("Pattern", card);
+        var patternImage = pattern.AddComponent<RawImage>();
+        patternImage.Texture = Stripes();
+        Place(patternImage.RectTransform, topLeft, new Vector2(80, 80));
+
+        var target = new RenderTexture(432, 144) { Name = "GalleryPreview" };
+        var camObj = new SceneObject("PreviewCamera");
+        camObj.Transform.Position = new Vector3(0f, 6f, -12f);
+        camObj.Transform.Rotation = VectorMath.Euler(22f, 0f, 0f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.Depth = -1;
+        var frame = Panel("PreviewFrame", card, topLeft + new Vector2(96, 0), new Vector2(224, 80), Sky, 12);
+        var preview = new SceneObject("Preview", frame.Transform);
+        var previewImage = preview.AddComponent<RawImage>();
+        previewImage.Texture = target;
+        previewImage.RectTransform.StretchToParent();
+        previewImage.RectTransform.OffsetMin = new Vector2(4, 4);
+        previewImage.RectTransform.OffsetMax = new Vector2(-4, -4);
     }
 
     static void BuildSlider(Transform parent, Vector2 topLeft, float width)
@@ -296,6 +319,23 @@ public static class GalleryUi
         }
         tex.Apply();
         return new Sprite(tex, "WarmGradient");
+    }
+
+    /// <summary>Diagonal coin-and-white stripes in a rounded square, drawn pixel by pixel.</summary>
+    static Texture2D Stripes()
+    {
+        var tex = new Texture2D(64, 64) { Name = "GalleryStripes" };
+        for (var y = 0; y < 64; y++)
+            for (var x = 0; x < 64; x++)
+            {
+                var dx = Math.Max(0, Math.Max(12 - x, x - 51));
+                var dy = Math.Max(0, Math.Max(12 - y, y - 51));
+                var inside = dx * dx + dy * dy <= 144;
+                var stripe = ((x + y) / 8) % 2 == 0;
+                tex.SetPixel(x, y, !inside ? Color.Clear : stripe ? CoinGold : Color.White);
+            }
+        tex.Apply();
+        return tex;
     }
 
     /// <summary>Animates the gallery's fills and fade so a still frame and a running one both show them working.</summary>
