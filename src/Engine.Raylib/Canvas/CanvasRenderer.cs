@@ -3,6 +3,8 @@ using Sprite = Engine.Rendering.Sprite;
 using Texture2D = Raylib_cs.Texture2D;
 using Engine.UI;
 using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
+using RenderRegistry = Engine.Rendering.RenderRegistry;
 using UiImage = Engine.UI.Image;
 using UiRect = Engine.UI.Rect;
 
@@ -12,7 +14,8 @@ namespace Engine.Raylib.Canvas;
 /// Draws the screen-space canvases over the 3D world, by sort order: images (colour, sprite,
 /// rounded, nine-slice, linear and radial fills), raw images (pixel textures and render
 /// targets from the scene renderer's <see cref="TextureCache"/>), texts, with opacity groups
-/// already in the colours and masks as scissor rects. World-space canvases are not drawn yet.
+/// already in the colours and masks as scissor rects. World-space canvases are drawn first, in
+/// the main camera's view, tested against the world's depth (their masks do not clip).
 /// Plug it into <see cref="SceneRenderer.CanvasDrawer"/>, or call <see cref="Draw"/> once a
 /// frame after the world, inside BeginDrawing.
 /// </summary>
@@ -65,16 +68,13 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
+            DrawWorldCanvases(world, screenWidth, screenHeight);
             foreach (ref readonly var batch in _list.Canvases)
             {
                 if (batch.WorldSpace) continue;
                 var items = _list.ItemsOf(batch);
                 var faceScale = batch.Canvas.ScaleFactor;
-                for (var i = 0; i < items.Length; i++)
-                {
-                    try { DrawItem(items[i], faceScale, screenWidth, screenHeight); }
-                    catch (Exception e) { Log.Exception(e, $"绘制 {items[i].Graphic?.SceneObject?.Name} 出错"); }
-                }
+                for (var i = 0; i < items.Length; i++) DrawSafely(items[i], faceScale, screenWidth, screenHeight, plane: false);
             }
         }
         finally
@@ -85,24 +85,58 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
         }
     }
 
-    void DrawItem(in UIDrawItem item, float faceScale, int screenWidth, int screenHeight)
+    void DrawSafely(in UIDrawItem item, float faceScale, int screenWidth, int screenHeight, bool plane)
+    {
+        try { DrawItem(item, faceScale, screenWidth, screenHeight, plane); }
+        catch (Exception e) { Log.Exception(e, $"绘制 {item.Graphic?.SceneObject?.Name} 出错"); }
+    }
+
+    /// <summary>World-space canvases as flat panels in the main camera's 3D view.</summary>
+    void DrawWorldCanvases(World world, int screenWidth, int screenHeight)
+    {
+        Camera? cam = null;
+        foreach (ref readonly var batch in _list.Canvases)
+        {
+            if (!batch.WorldSpace || batch.ItemCount == 0) continue;
+            cam ??= world.GetSystem<RenderRegistry>()?.MainCamera;
+            if (cam == null) return;
+            var aspect = screenHeight <= 0 ? 1f : (float)screenWidth / screenHeight;
+            Raylib_cs.Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(GlSpace.Projection(cam.FieldOfView, aspect, cam.NearClipPlane, cam.FarClipPlane));
+            Rlgl.SetMatrixModelView(GlSpace.View(cam.WorldToCameraMatrix));
+            // Painter's order within the canvas: test against the world, never write depth.
+            Rlgl.DisableDepthMask();
+            Rlgl.PushMatrix();
+            // Items come y-down (as on screen): flip back onto the canvas plane (y up).
+            Rlgl.MultMatrixf(GlSpace.Model(Matrix4x4.CreateScale(1f, -1f, 1f) * batch.PlaneToWorld));
+            var items = _list.ItemsOf(batch);
+            for (var i = 0; i < items.Length; i++) DrawSafely(items[i], 1f, screenWidth, screenHeight, plane: true);
+            Rlgl.PopMatrix();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib_cs.Raylib.EndMode3D();
+        }
+    }
+
+    void DrawItem(in UIDrawItem item, float faceScale, int screenWidth, int screenHeight, bool plane)
     {
         if (item.Graphic == null || item.Color.A <= 0.002f) return;
-        if (!SetClip(item, screenWidth, screenHeight)) return;
+        if (!plane && !SetClip(item, screenWidth, screenHeight)) return;
         var rotated = item.RotationDegrees != 0f;
         Vector2 min, size;
         if (rotated)
         {
             // Draw the upright rect about its top-left corner, turned by rlgl's matrix.
+            var topLeft = plane ? new Vector2(item.TopLeft.X, -item.TopLeft.Y) : item.TopLeft;
             Rlgl.PushMatrix();
-            Rlgl.Translatef(item.TopLeft.X, item.TopLeft.Y, 0);
+            Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
             Rlgl.Rotatef(item.RotationDegrees, 0, 0, 1);
             min = Vector2.Zero;
             size = item.Size;
         }
         else
         {
-            min = item.Bounds.Min;
+            min = plane ? new Vector2(item.Bounds.X, -item.Bounds.YMax) : item.Bounds.Min;
             size = item.Bounds.Size;
         }
         switch (item.Graphic)
