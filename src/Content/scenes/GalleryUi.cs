@@ -62,7 +62,7 @@ public static class GalleryUi
         var t = card.Transform;
         Heading(t, "按钮", 24);
 
-        var button = Panel("StartButton", t, new Vector2(40, 72), new Vector2(320, 96), Color.White, 24);
+        var button = Panel("StartButton", t, new Vector2(40, 72), new Vector2(208, 96), Color.White, 24);
         button.GetComponent<Image>()!.Sprite = WarmGradient();
         button.AddComponent<Button>();
         var label = Label("Label", button.Transform, "开始游戏", 32, Color.White, TextAnchor.MiddleCenter, bold: true);
@@ -70,6 +70,16 @@ public static class GalleryUi
         label.Shadow = true;
         label.ShadowColor = new Color(0.55f, 0.25f, 0f, 0.6f);
         label.ShadowOffset = new Vector2(0, -2);
+
+        // Secondary: white with a coloured border, a nine-slice sprite so the border keeps its width.
+        var second = new SceneObject("SettingsButton", t);
+        var secondImage = second.AddComponent<Image>();
+        secondImage.Sprite = BorderedPanel(Sky);
+        secondImage.Type = ImageType.Sliced;
+        Place(secondImage.RectTransform, new Vector2(264, 72), new Vector2(96, 96));
+        second.AddComponent<Button>();
+        var secondLabel = Label("Label", second.Transform, "设置", 28, Sky, TextAnchor.MiddleCenter, bold: true);
+        secondLabel.RectTransform.StretchToParent();
 
         Heading(t, "难度", 196);
         var groupObj = new SceneObject("Difficulty", t);
@@ -319,6 +329,27 @@ public static class GalleryUi
         }
         tex.Apply();
         return new Sprite(tex, "WarmGradient");
+    }
+
+    /// <summary>A white rounded square with a 4 px coloured ring, sliced 24 px in from each side.</summary>
+    static Sprite BorderedPanel(Color ring)
+    {
+        const int size = 64, radius = 22, width = 4;
+        var tex = new Texture2D(size, size) { Name = "BorderedPanel" };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                // Distance from the rounded outline, soft over one pixel at both edges of the ring.
+                var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+                var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                var d = radius - MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var cover = Mathf.Clamp01(d + 0.5f);
+                var inner = Mathf.Clamp01(d - width + 0.5f);
+                var c = Color.Lerp(ring, Color.White, inner);
+                tex.SetPixel(x, y, c.WithAlpha(cover));
+            }
+        tex.Apply();
+        return new Sprite(tex, "BorderedPanel") { Border = new Vector4(24, 24, 24, 24) };
     }
 
     /// <summary>Diagonal coin-and-white stripes in a rounded square, drawn pixel by pixel.</summary>

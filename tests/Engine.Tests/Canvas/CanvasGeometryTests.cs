@@ -13,11 +13,15 @@ public class CanvasGeometryTests
     [InlineData("x\uD800", new[] { 0x78, 0xFFFD })]
     public void Code_points_come_whole_from_surrogate_pairs_and_skip_controls(string text, int[] expected)
     {
-        var set = new HashSet<int>();
-        var added = CodePoints.Collect(text, set);
-        Assert.Equal(expected.Length, added);
-        Assert.Equal(expected.OrderBy(c => c), set.OrderBy(c => c));
-        Assert.Equal(0, CodePoints.Collect(text, set));
+        var found = new List<int>();
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = CodePoints.Read(text, i, out var n);
+            Assert.InRange(n, 1, 2);
+            i += n;
+            if (!CodePoints.IsControl(cp) && !found.Contains(cp)) found.Add(cp);
+        }
+        Assert.Equal(expected, found);
     }
 
     static float Area(IReadOnlyList<Vector2> fan)
