@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Raylib.Canvas;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -65,6 +66,12 @@ public sealed class DesktopHost : IDisposable
             Renderer = new SceneRenderer();
             Renderer.Attach(_world);
             _world.AddSystem(Renderer);
+        }
+        if (Renderer.CanvasDrawer == null)
+        {
+            var canvas = new CanvasRenderer();
+            canvas.Install();
+            Renderer.CanvasDrawer = canvas;
         }
         if (_options.Audio)
         {
@@ -170,6 +177,7 @@ public sealed class DesktopHost : IDisposable
         _open = false;
         _world.MakeCurrent();
         _world.RaiseQuit();
+        (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();
         if (Audio != null)
         {

@@ -62,7 +62,7 @@ public static class GalleryScene
         lid.Transform.LocalScale = new Vector3(1.05f, 0.2f, 1.05f);
         lid.Emission = 0.3f;
 
-        // The canvas half of the gallery: GalleryUi.Build(scene);
+        GalleryUi.Build(scene);
     }
 
     /// <summary>A field of grass tiles merged into one mesh, with a sunken pool of water, on a wide meadow.</summary>
