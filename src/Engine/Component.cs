@@ -45,20 +45,32 @@ public abstract class Component
 
     // Hooks, in the order the loop calls them.
     /// <summary>Once, when the object is first active in the hierarchy, before the first activation.</summary>
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
     /// <summary>Once, before the first frame update.</summary>
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
     /// <summary>After every frame update, timers and coroutines of the frame.</summary>
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
     /// <summary>True when the app goes to the background, false when it comes back.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The loop reaches the hooks through these, so every assembly overrides them the same way.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallTrigger(Physics.Collider other, bool enter) { if (enter) OnTriggerEnter(other); else OnTriggerExit(other); }
+    internal void CallPause(bool paused) => OnApplicationPause(paused);
+    internal void CallQuit() => OnApplicationQuit();
 
     // Component look-ups on the same object and around it.
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -119,8 +131,8 @@ internal sealed class ComponentTypeInfo
     {
         Type = t;
         UpdateOrder = t.GetCustomAttribute<UpdateOrderAttribute>(true)?.Order ?? 0;
-        HasUpdate = Overrides(t, nameof(Component.Update));
-        HasLateUpdate = Overrides(t, nameof(Component.LateUpdate));
+        HasUpdate = Overrides(t, "Update");
+        HasLateUpdate = Overrides(t, "LateUpdate");
     }
 
     static bool Overrides(Type t, string name)

@@ -398,13 +398,13 @@ public sealed class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        Broadcast(c => c.CallPause(paused), "OnApplicationPause");
     }
 
     /// <summary>The desktop calls this once when the window closes; the preference store is flushed after the hooks.</summary>
     public void RaiseQuit()
     {
-        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Broadcast(c => c.CallQuit(), "OnApplicationQuit");
         _prefs?.Flush();
     }
 
@@ -509,13 +509,13 @@ public sealed class World
         {
             switch (kind)
             {
-                case HookKind.Awake: c.Awake(); break;
-                case HookKind.OnEnable: c.OnEnable(); break;
-                case HookKind.Start: c.Start(); break;
-                case HookKind.Update: c.Update(); break;
-                case HookKind.LateUpdate: c.LateUpdate(); break;
-                case HookKind.OnDisable: c.OnDisable(); break;
-                case HookKind.OnDestroy: c.OnDestroy(); break;
+                case HookKind.Awake: c.CallAwake(); break;
+                case HookKind.OnEnable: c.CallOnEnable(); break;
+                case HookKind.Start: c.CallStart(); break;
+                case HookKind.Update: c.CallUpdate(); break;
+                case HookKind.LateUpdate: c.CallLateUpdate(); break;
+                case HookKind.OnDisable: c.CallOnDisable(); break;
+                case HookKind.OnDestroy: c.CallOnDestroy(); break;
             }
         }
         catch (Exception e)
@@ -529,7 +529,7 @@ public sealed class World
     {
         try
         {
-            if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
+            c.CallTrigger(other, enter);
         }
         catch (Exception e)
         {

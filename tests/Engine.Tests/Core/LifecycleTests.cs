@@ -9,31 +9,31 @@ public class LifecycleTests
     {
         public static readonly List<string> Calls = new();
         public string Id = "";
-        protected internal override void Awake() => Calls.Add(Id + ":Awake");
-        protected internal override void OnEnable() => Calls.Add(Id + ":OnEnable");
-        protected internal override void Start() => Calls.Add(Id + ":Start");
-        protected internal override void Update() => Calls.Add(Id + ":Update");
-        protected internal override void LateUpdate() => Calls.Add(Id + ":Late");
-        protected internal override void OnDisable() => Calls.Add(Id + ":OnDisable");
-        protected internal override void OnDestroy() => Calls.Add(Id + ":OnDestroy");
+        protected override void Awake() => Calls.Add(Id + ":Awake");
+        protected override void OnEnable() => Calls.Add(Id + ":OnEnable");
+        protected override void Start() => Calls.Add(Id + ":Start");
+        protected override void Update() => Calls.Add(Id + ":Update");
+        protected override void LateUpdate() => Calls.Add(Id + ":Late");
+        protected override void OnDisable() => Calls.Add(Id + ":OnDisable");
+        protected override void OnDestroy() => Calls.Add(Id + ":OnDestroy");
     }
 
     [UpdateOrder(-10)]
     sealed class Early : Component
     {
         public List<string> Log = null!;
-        protected internal override void Update() => Log.Add("early");
+        protected override void Update() => Log.Add("early");
     }
 
     sealed class Normal : Component
     {
         public List<string> Log = null!;
-        protected internal override void Update() => Log.Add("normal");
+        protected override void Update() => Log.Add("normal");
     }
 
     sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     [Fact]
