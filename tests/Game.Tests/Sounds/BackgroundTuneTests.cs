@@ -44,6 +44,24 @@ public class BackgroundTuneTests
         Assert.True(seamDiff < overall * 4, $"seam roughness {seamDiff:F5} vs {overall:F5}");
     }
 
+    [Fact]
+    public void Music_runs_up_to_the_seam_without_fading()
+    {
+        var s = Tune;
+        const int window = 64;
+        int bars = s.Length / BackgroundTune.BarFrames;
+        var others = new List<double>();
+        for (int bar = 1; bar < bars; bar++)
+        {
+            int end = bar * BackgroundTune.BarFrames;
+            others.Add(Measure.Rms(s, end - window, end));
+        }
+        // Bar ends differ with the tune (a rest, a held note), so hold the seam to the quietest one.
+        double quietest = others.Min();
+        double seam = Measure.Rms(s, s.Length - window, s.Length);
+        Assert.True(seam >= quietest * 0.6, $"last {window} samples {seam:F4}, quietest bar end {quietest:F4}");
+    }
+
     static double SeamRms(float[] s, int at, int half)
     {
         double sum = 0;
