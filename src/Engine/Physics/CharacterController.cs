@@ -22,6 +22,8 @@ public sealed class CharacterController : Collider
     float _cosSlopeLimit = MathF.Cos(45f * MathF.PI / 180f);
     CapsuleShape? _query;
     bool _warnedBadMotion;
+    // Highest ledge top the current move may stand on: the feet at its start plus the step offset.
+    float _stepTop;
 
     public float Radius { get => _radius; set { _radius = value; MarkShapeDirty(); } }
     /// <summary>Total height, both caps included.</summary>
@@ -94,6 +96,7 @@ public sealed class CharacterController : Collider
             _warnedBadMotion = true;
             return CollisionFlags.None;
         }
+        physics.SyncOncePerFrame();
         if (ShapeDirty || SyncedVersion != Transform.Version) physics.Sync(this);
         if (_query == null) return CollisionFlags.None;
 
@@ -107,6 +110,7 @@ public sealed class CharacterController : Collider
         var grounded = false;
 
         physics.Depenetrate(this, _query, ref pos, skin * 0.5f);
+        _stepTop = pos.Y - half - r + MathF.Max(StepOffset, 0f) + skin;
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var moving = horizontal.LengthSquared() > 1e-12f;
@@ -152,6 +156,15 @@ public sealed class CharacterController : Collider
         return go;
     }
 
+    bool IsLedgeTop(PhysicsWorld physics, Vector3 center, Vector3 contact, float highestTop)
+    {
+        var outward = new Vector3(contact.X - center.X, 0f, contact.Z - center.Z);
+        if (outward.LengthSquared() < 1e-8f) return false;
+        var probe = contact + Vector3.Normalize(outward) * 0.02f + new Vector3(0f, 0.05f, 0f);
+        return physics.GroundNormalBelow(this, probe, 0.1f, out var top, out var height)
+            && top.Y >= _cosSlopeLimit - 1e-4f && height <= highestTop;
+    }
+
     CollisionFlags Slide(PhysicsWorld physics, ref Vector3 pos, Vector3 motion, float skin, float r, float half, bool walls, ref bool grounded)
     {
         var flags = CollisionFlags.None;
@@ -162,7 +175,7 @@ public sealed class CharacterController : Collider
             var dist = remaining.Length();
             if (dist < 1e-6f) break;
             var dir = remaining / dist;
-            if (!physics.SweepCapsule(this, r, half, pos, dir, dist + skin, out var d, out var n, out _))
+            if (!physics.SweepCapsule(this, r, half, pos, dir, dist + skin, out var d, out var n, out var contact))
             {
                 pos += remaining;
                 break;
@@ -180,6 +193,9 @@ public sealed class CharacterController : Collider
             remaining = dir * (dist - go);
 
             var walkable = n.Y >= _cosSlopeLimit - 1e-4f;
+            // The rounded bottom meets a step's edge at a steep angle; what counts is the top beside the edge.
+            if (!walls && !walkable && n.Y > 0f && IsLedgeTop(physics, pos, contact, _stepTop)) n = Vector3.UnitY;
+            walkable = walkable || n == Vector3.UnitY;
             if (walkable && n.Y > 0f)
             {
                 if (!walls)

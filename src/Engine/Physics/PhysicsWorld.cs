@@ -129,7 +129,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _syncedFrame = _world?.Clock.FrameCount ?? -1;
     }
 
-    void SyncOncePerFrame()
+    internal void SyncOncePerFrame()
     {
         if (_world == null || _world.Clock.FrameCount != _syncedFrame) SyncTransforms();
     }
@@ -298,22 +298,38 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>First solid hit of the upright capsule moving from <paramref name="center"/> along a unit direction.</summary>
     internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 center, Vector3 unitDir, float distance,
-        out float hitDistance, out Vector3 surfaceNormal, out Collider? hitCollider)
+        out float hitDistance, out Vector3 surfaceNormal, out Vector3 contact)
     {
         _mask = Layers.AllMask; _includeTriggers = false; _ignore = self;
         var q = JQuaternion.Identity;
         var pos = center.ToJ();
         var dir = unitDir.ToJ();
         // Initial overlaps are kept here: the controller must stop, not pass through.
-        if (Tree.SweepCastCapsule(radius, halfLength, q, pos, dir, distance, _sweepPre, null, out var proxy, out _, out _, out var normal, out var lambda)
-            && proxy is IColliderProxy p)
+        if (Tree.SweepCastCapsule(radius, halfLength, q, pos, dir, distance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            && proxy is IColliderProxy)
         {
             hitDistance = lambda;
             surfaceNormal = -normal.ToNumerics();
-            hitCollider = p.Owner;
+            contact = pointB.ToNumerics();
             return true;
         }
-        hitDistance = distance; surfaceNormal = default; hitCollider = null;
+        hitDistance = distance; surfaceNormal = default; contact = default;
+        return false;
+    }
+
+    /// <summary>The surface normal straight below a point, ignoring the controller and triggers.</summary>
+    internal bool GroundNormalBelow(CharacterController self, Vector3 origin, float distance, out Vector3 normal, out float height)
+    {
+        _mask = Layers.AllMask; _includeTriggers = false; _ignore = self;
+        var down = new JVector(0f, -1f, 0f);
+        if (Tree.RayCast(origin.ToJ(), down, distance, _rayPre, _rayPost, out _, out var n, out var lambda))
+        {
+            normal = n.ToNumerics();
+            height = origin.Y - lambda;
+            return true;
+        }
+        normal = default;
+        height = 0f;
         return false;
     }
 
