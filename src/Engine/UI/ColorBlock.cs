@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Tints a control's target graphic takes in each state.</summary>
+public record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
+{
+    public static ColorBlock Default => new(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public enum FitMode
+{
+    /// <summary>The size is left alone on this axis.</summary>
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}
