@@ -144,7 +144,7 @@ public sealed class Animator : Component
     /// <summary>Runs the animator by <paramref name="deltaSeconds"/> now, as one update would.</summary>
     public void Evaluate(float deltaSeconds) => StepAll(deltaSeconds);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var clock = World?.Clock;
         if (clock == null) return;

@@ -36,15 +36,15 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _ = RectTransform;
         // A canvas means pointer input matters: make sure the event system runs.
         World?.System<EventSystem>();
     }
 
-    protected internal override void OnEnable() => World?.System<CanvasRegistry>().Register(this);
-    protected internal override void OnDisable() => World?.GetSystem<CanvasRegistry>()?.Unregister(this);
+    protected override void OnEnable() => World?.System<CanvasRegistry>().Register(this);
+    protected override void OnDisable() => World?.GetSystem<CanvasRegistry>()?.Unregister(this);
 
     /// <summary>The nearest active canvas above this one, or null for a root.</summary>
     public Canvas? ParentCanvas

@@ -31,7 +31,7 @@ public abstract class Graphic : Component
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
     /// <summary>Whether a point of this graphic's own space (pivot at the origin) counts as a hit.</summary>
     public virtual bool IsHit(Vector2 localPoint, Rect rect) => rect.Contains(localPoint);

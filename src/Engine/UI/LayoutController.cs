@@ -22,15 +22,15 @@ public abstract class LayoutController : Component
     /// <summary>Asks for a layout pass this frame.</summary>
     public void SetDirty() => _dirty = true;
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _dirty = true;
         World?.System<CanvasRegistry>().Register(this);
     }
 
-    protected internal override void OnDisable() => World?.GetSystem<CanvasRegistry>()?.Unregister(this);
+    protected override void OnDisable() => World?.GetSystem<CanvasRegistry>()?.Unregister(this);
 
     internal bool NeedsLayout() => _dirty || ComputeSignature() != _signature;
 

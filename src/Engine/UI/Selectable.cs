@@ -18,7 +18,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected bool IsPressed => _pressed;
     protected bool IsHovered => _hovered;
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     /// <summary>True when this control and every opacity group above it take input.</summary>
     public bool IsInteractable()
@@ -44,14 +44,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEventData eventData) { _hovered = true; RefreshTint(); }
     public virtual void OnPointerExit(PointerEventData eventData) { _hovered = false; RefreshTint(); }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pressed = false;
         _hovered = false;
         RefreshTint();
     }
 
-    protected internal override void LateUpdate() => RefreshTint();
+    protected override void LateUpdate() => RefreshTint();
 
     void RefreshTint()
     {

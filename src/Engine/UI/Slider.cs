@@ -103,7 +103,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         if (eventData.Button == MouseButton.Left && IsActiveAndEnabled && IsInteractable()) SetFromPointer(eventData);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UpdateVisuals();

@@ -62,13 +62,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_graphic != null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         ShowGraphic();
     }
 
-    protected internal override void OnDestroy() => _group?.UnregisterToggle(this);
+    protected override void OnDestroy() => _group?.UnregisterToggle(this);
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -53,7 +53,7 @@ public sealed class ToggleGroup : Component
         for (var i = 0; i < _toggles.Count; i++) _toggles[i].ForceOff(notify);
     }
 
-    protected internal override void Start() => EnsureValidState();
+    protected override void Start() => EnsureValidState();
 
     /// <summary>Without switch-off, one toggle (the first) is on; never more than one.</summary>
     public void EnsureValidState()
