@@ -87,9 +87,9 @@ public sealed class ParticleEffect : Component
         for (var i = 0; i < count; i++) Spawn();
     }
 
-    protected internal override void OnEnable() => _autoPlayCheck = true;
+    protected override void OnEnable() => _autoPlayCheck = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_autoPlayCheck)
         {

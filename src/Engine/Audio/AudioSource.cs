@@ -120,19 +120,19 @@ public sealed class AudioSource : Component
 
     internal int OneShotCount => _oneShots.Count;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World?.System<AudioSystem>().Register(this);
         _autoPlayCheck = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         World?.GetSystem<AudioSystem>()?.Unregister(this);
     }
 
-    protected internal override void OnDestroy() => ReleaseVoice();
+    protected override void OnDestroy() => ReleaseVoice();
 
     AudioSystem? System => World?.GetSystem<AudioSystem>();
 
