@@ -163,7 +163,7 @@ public class AudioMgr : Component
         if (mixers.Count > 0 && mixers[0] != null)
         {
             var groups = mixers[0].FindMatchingGroups(MasterGroup);
-            if (groups.Length > 0) source.OutputAudioMixerGroup = groups[0];
+            if (groups.Length > 0) source.OutputGroup = groups[0];
         }
         source.Play();
     }
