@@ -51,7 +51,8 @@ public class UIGroupEntity : Component
         windowArr = GetComponentsInChildren<UIWindowEntity>(includeInactive: true).ToArray();
         foreach (var wnd in windowArr)
         {
-            UIMgr.TryRegisterWindow(wnd);
+            // A refused duplicate never initialises; it still learns its state so hiding it works.
+            if (!UIMgr.TryRegisterWindow(wnd)) wnd.SyncVisible();
             wnd.CurrentGroup = this;
             wnd.Visible = false;
         }

@@ -42,8 +42,10 @@ public class UIWindowEntity : Component
     public virtual void OnInit()
     {
         anim ??= GetComponent<Animator>();
-        visible = SceneObject.ActiveSelf;
+        SyncVisible();
     }
+
+    internal void SyncVisible() => visible = SceneObject.ActiveSelf;
 
     public virtual void OnRecycle() { }
 

@@ -97,9 +97,9 @@ public class ToastTests
         w.Step(Dt);
         var toast = Make(w);
         w.RunFrames(5, Dt);
-        var held = Pos(toast);
-
         Time.TimeScale = 0f;
+        w.Step(Dt);                                        // places the time already counted
+        var held = Pos(toast);
         w.RunFrames(100, Dt);
         Assert.Equal(held, Pos(toast));
         Assert.False(toast.IsDestroyed);
