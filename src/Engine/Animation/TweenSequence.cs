@@ -72,6 +72,8 @@ public sealed class TweenSequence : Tweener
                 return false;
             }
             tween.Parent = this;
+            // Time it spent waiting in the runner before joining does not count.
+            tween.Rewind();
             Duration = MathF.Max(Duration, at + tween.FiniteFullDuration);
         }
         else if (callback == null) return false;

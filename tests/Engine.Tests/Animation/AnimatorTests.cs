@@ -260,4 +260,50 @@ public class AnimatorTests
         Run();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    sealed class FakeWindow : Component
+    {
+        public readonly List<string> Calls = new();
+    }
+
+    sealed class ReportEntry : StateBehaviour
+    {
+        public override void OnStateEnter(Animator animator, int layer)
+        {
+            animator.SceneObject.GetComponent<FakeWindow>()?.Calls.Add(State.Name);
+            if (State.Name == "Empty") animator.Enabled = false;
+            if (State.Name == "Closed") animator.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Window_show_and_hide_run_through_their_states_while_time_is_stopped()
+    {
+        using var w = new HeadlessWorld();
+        var c = new AnimatorController("Window");
+        var empty = c.AddState("Empty").AddBehaviour<ReportEntry>();
+        var show = c.AddState("OnShow", 0.25f);
+        var open = c.AddState("Opened").AddBehaviour<ReportEntry>();
+        var hide = c.AddState("OnHide", 0.25f);
+        var closed = c.AddState("Closed").AddBehaviour<ReportEntry>();
+        show.AddTransition(open).WithExitTime(1f);
+        hide.AddTransition(closed).WithExitTime(1f);
+        var o = w.Create("PauseWnd");
+        var wnd = o.AddComponent<FakeWindow>();
+        var a = o.AddComponent<Animator>();
+        a.Controller = c;
+        a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        w.Clock.TimeScale = 0f;
+        w.Step(0.1f);
+        Assert.Equal(new[] { "Empty" }, wnd.Calls);
+        Assert.False(a.Enabled);
+        a.Enabled = true;
+        a.Play("OnShow");
+        w.RunFrames(4, 0.1f);
+        Assert.Equal(new[] { "Empty", "Opened" }, wnd.Calls);
+        a.Play("OnHide");
+        w.RunFrames(4, 0.1f);
+        Assert.Equal(new[] { "Empty", "Opened", "Closed" }, wnd.Calls);
+        Assert.False(o.ActiveSelf);
+    }
 }

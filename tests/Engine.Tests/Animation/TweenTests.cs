@@ -200,4 +200,23 @@ public class TweenTests
         for (var i = 0; i < 100; i++) runner.Step();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void Transform_helpers_end_on_their_targets()
+    {
+        using var w = new HeadlessWorld();
+        var parent = w.Create("P").Transform;
+        parent.Position = new Vector3(1, 0, 0);
+        var t = w.Create("C", parent).Transform;
+        Tween.Move(t, new Vector3(5, 5, 5), 0.3f);
+        Tween.LocalRotate(t, new Vector3(0, 90, 0), 0.3f).SetEase(Ease.InOutSine);
+        Tween.Scale(t, 0f, 0.3f).SetEase(Ease.InBack);
+        Assert.True(Tween.IsTweening(t));
+        w.RunFrames(3, 0.1f);
+        Assert.Equal(new Vector3(5, 5, 5), t.Position);
+        Assert.Equal(new Vector3(4, 5, 5), t.LocalPosition);
+        Assert.True(VectorMath.Angle(t.LocalRotation, VectorMath.Euler(0, 90, 0)) < 0.01f);
+        Assert.Equal(Vector3.Zero, t.LocalScale);
+        Assert.False(Tween.IsTweening(t));
+    }
 }
