@@ -1,0 +1,212 @@
+using System.Text;
+using Engine;
+using Engine.Testing;
+
+namespace Engine.Tests.Storage;
+
+public class PreferenceFileTests
+{
+    static PreferenceFile Reopen(HeadlessWorld w) => new(w.DataFolder);
+
+    public static TheoryData<string> Texts => new() { "", "plain", "跳跳乐园 金币", "quote \" back\\slash \n line", "{\"value\":1}", "\uD800 lone" };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Text_survives_a_flush_and_a_reopen(string text)
+    {
+        using var w = new HeadlessWorld();
+        w.Preferences.SetString("k", text);
+        w.Preferences.Flush();
+        var again = Reopen(w);
+        var expected = text.Contains('\uD800') ? text.Replace('\uD800', '\uFFFD') : text;
+        Assert.Equal(expected, again.GetString("k", "default"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Int_survives_a_flush_and_a_reopen(int value)
+    {
+        using var w = new HeadlessWorld();
+        w.Preferences.SetInt("k", value);
+        w.Preferences.Flush();
+        Assert.Equal(value, Reopen(w).GetInt("k", 42));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(-123456.78f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Float_survives_a_flush_and_a_reopen_bit_for_bit(float value)
+    {
+        using var w = new HeadlessWorld();
+        w.Preferences.SetFloat("k", value);
+        w.Preferences.Flush();
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(Reopen(w).GetFloat("k", 42f)));
+    }
+
+    [Fact]
+    public void Values_keep_their_kind_across_a_reopen()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetString("text", "5");
+        p.SetInt("int", 5);
+        p.SetFloat("float", 5f);
+        p.SetString("replaced", "was text");
+        p.SetInt("replaced", 7);
+        p.Flush();
+        foreach (var store in new[] { p, Reopen(w) })
+        {
+            Assert.Equal(-1, store.GetInt("text", -1));
+            Assert.Equal(-1f, store.GetFloat("text", -1f));
+            Assert.Equal("d", store.GetString("int", "d"));
+            Assert.Equal(-1f, store.GetFloat("int", -1f));
+            Assert.Equal(-1, store.GetInt("float", -1));
+            Assert.Equal("d", store.GetString("float", "d"));
+            Assert.Equal(7, store.GetInt("replaced"));
+            Assert.Equal("d", store.GetString("replaced", "d"));
+            Assert.True(store.HasKey("text") && store.HasKey("int") && store.HasKey("float"));
+            Assert.False(store.HasKey("missing"));
+        }
+    }
+
+    [Fact]
+    public void Deletes_reach_the_disk_at_the_next_flush()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetInt("a", 1);
+        p.SetInt("b", 2);
+        p.Flush();
+        p.DeleteKey("a");
+        p.DeleteKey("never there");
+        Assert.True(Reopen(w).HasKey("a"));
+        p.Flush();
+        var after = Reopen(w);
+        Assert.False(after.HasKey("a"));
+        Assert.Equal(2, after.GetInt("b"));
+
+        p.DeleteAll();
+        Assert.False(p.HasKey("b"));
+        p.Flush();
+        Assert.False(Reopen(w).HasKey("b"));
+    }
+
+    [Fact]
+    public void Facade_uses_the_current_world_and_makes_its_folder_on_first_flush()
+    {
+        using var w = new HeadlessWorld();
+        var folder = Path.Combine(w.DataFolder, "nested", "data");
+        w.World.DataFolderPath = folder;
+        PreferenceStore.SetFloat("volume", 0.25f);
+        Assert.False(Directory.Exists(folder));
+        PreferenceStore.Flush();
+        Assert.Equal(0.25f, new PreferenceFile(folder).GetFloat("volume"));
+        // Only the file itself: no temporary file is left behind.
+        Assert.Equal(new[] { PreferenceFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        PreferenceStore.SetFloat("volume", 0.5f);
+        PreferenceStore.Flush();
+        Assert.Equal(new[] { PreferenceFile.FileName, PreferenceFile.FileName + ".bak" },
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    public static TheoryData<string> BadTexts => new()
+    {
+        "",
+        "null",
+        "{\"int\":{\"n\":",
+        "[1,2]",
+        "\"text\"",
+        "{\"int\":null}",
+        "{\"int\":{\"n\":\"5\"}}",
+        "{\"int\":{\"n\":1.5}}",
+        "{\"text\":{\"s\":3}}",
+        "{\"other\":{}}",
+        "\u0000\u0000\u0000\u0000",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void Unreadable_main_file_is_kept_aside_and_the_backup_is_read(string bad)
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetInt("n", 1);
+        p.Flush();
+        p.SetInt("n", 2);
+        p.Flush();
+        File.WriteAllText(p.FilePath, bad);
+
+        using var w2 = new HeadlessWorld(w.DataFolder);
+        var recovered = w2.Preferences;
+        Assert.Equal(1, recovered.GetInt("n"));
+        Assert.True(w2.LoggedContaining("偏好文件无法读取", LogLevel.Error));
+        var aside = Assert.Single(Directory.GetFiles(w.DataFolder, PreferenceFile.FileName + ".corrupt-*"));
+        Assert.Equal(bad, File.ReadAllText(aside));
+
+        // The next flush writes a sound file again and the kept file stays.
+        recovered.SetInt("n", 3);
+        recovered.Flush();
+        Assert.Equal(3, new PreferenceFile(w.DataFolder).GetInt("n"));
+        Assert.True(File.Exists(aside));
+    }
+
+    [Fact]
+    public void Both_files_unreadable_start_empty_and_both_are_kept_aside()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        File.WriteAllText(p.FilePath, "{broken");
+        File.WriteAllBytes(p.BackupPath, Encoding.UTF8.GetBytes("null"));
+
+        using var w2 = new HeadlessWorld(w.DataFolder);
+        Assert.False(w2.Preferences.HasKey("n"));
+        Assert.Equal(2, w2.Logs.Count(e => e.Level == LogLevel.Error));
+        Assert.False(File.Exists(p.FilePath));
+        Assert.False(File.Exists(p.BackupPath));
+        var kept = Directory.GetFiles(w.DataFolder, "*.corrupt-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "null", "{broken" }, kept);
+    }
+
+    [Fact]
+    public void Missing_main_file_falls_back_to_the_backup()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetString("s", "old");
+        p.Flush();
+        p.SetString("s", "new");
+        p.Flush();
+        File.Delete(p.FilePath);
+        Assert.Equal("old", new PreferenceFile(w.DataFolder).GetString("s"));
+    }
+
+    [Fact]
+    public void Failed_flush_throws_and_leaves_the_file_as_it_was()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetInt("n", 1);
+        p.Flush();
+        var before = File.ReadAllBytes(p.FilePath);
+        // A folder where the temporary file should go makes the write fail like a disk error.
+        var blocker = p.FilePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        p.SetInt("n", 2);
+        Assert.ThrowsAny<Exception>(() => p.Flush());
+        Assert.Equal(before, File.ReadAllBytes(p.FilePath));
+        Assert.Equal(1, new PreferenceFile(w.DataFolder).GetInt("n"));
+
+        Directory.Delete(blocker);
+        p.Flush();
+        Assert.Equal(2, new PreferenceFile(w.DataFolder).GetInt("n"));
+    }
+}

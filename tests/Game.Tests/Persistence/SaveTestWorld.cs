@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Testing;
+
+namespace Game.Tests.Persistence;
+
+/// <summary>Tests that touch the save store's shared state run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class SaveStoreCollection
+{
+    public const string Name = "Save store";
+}
+
+/// <summary>A headless world with its own data folder and a clean save store, optionally on a file or cloud slot.</summary>
+public sealed class SaveTestWorld : IDisposable
+{
+    public SaveTestWorld(SaveDataType backend = SaveDataType.PlayerPrefs, string saveFolder = "saves")
+    {
+        W = new HeadlessWorld();
+        W.World.LocalNow = () => new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Local);
+        SaveSystem.ResetForTests();
+        SaveDataHelper.SetSerializer(new JsonRecordSerializer());
+        Slot = new SaveData
+        {
+            saveName = "Save",
+            saveIndex = 0,
+            savePath = Path.Combine(W.DataFolder, saveFolder),
+            saveVersion = "1.0",
+            saveDataType = backend,
+        };
+        if (backend != SaveDataType.PlayerPrefs) SaveSystem.UseSlotForTests(Slot);
+        W.World.ClearLogs();
+    }
+
+    public HeadlessWorld W { get; }
+    public SaveData Slot { get; }
+    public string FilePath => Path.Combine(Slot.savePath, "Save_0.json");
+
+    /// <summary>What the preference store holds for a logical key of the active slot.</summary>
+    public static string Stored(string key) => PreferenceStore.GetString($"Save_{key}_0", "<absent>");
+
+    public List<LogEntry> Logs => W.Logs;
+
+    public void Dispose()
+    {
+        SaveSystem.ResetForTests();
+        W.Dispose();
+    }
+}
