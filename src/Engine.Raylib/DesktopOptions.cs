@@ -13,4 +13,6 @@ public sealed class DesktopOptions
     /// <summary>Screenshot runs step the world with this fixed frame time, so pictures repeat.</summary>
     public float FixedFrameTime { get; set; } = 1f / 60f;
     public bool Audio { get; set; } = true;
+    /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
+    public bool VSync { get; set; } = true;
 }

@@ -56,11 +56,21 @@ public class RenderSmokeTests
                 colours.Add(r << 16 | g << 8 | b);
             }
         Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours: not a lit scene");
-        // Sky blue at the top, grass green below the middle.
+        // Sky blue at the top; grass showing round the panels; dark text on the panels.
         var (tr, tg, tb) = img.At(640, 5);
         Assert.True(tb > 200 && tb > tr, $"top of the picture is not sky: {tr},{tg},{tb}");
-        var (gr, gg, gb) = img.At(640, 650);
-        Assert.True(gg > gr && gg > gb, $"bottom of the picture is not grass: {gr},{gg},{gb}");
+        int green = 0, ink = 0;
+        for (var y = 0; y < img.Height; y++)
+            for (var x = 0; x < img.Width; x++)
+            {
+                var (r, g, b) = img.At(x, y);
+                if (g > r + 30 && g > b + 30) green++;
+                if (r < 90 && g < 90 && b < 110) ink++;
+            }
+        Assert.True(green > img.Width * img.Height / 50, $"hardly any grass: {green} pixels");
+        Assert.True(ink > 2000, $"hardly any text: {ink} dark pixels");
+        var log = File.ReadAllText(Path.Combine(dir, "hoppark.log"));
+        Assert.True(log.Split("没有音频设备").Length <= 2, "the missing sound device is reported once at most");
         Assert.True(File.Exists(Path.Combine(dir, "hoppark.log")), "the log goes to the data folder");
     }
 

@@ -103,3 +103,35 @@ public class RenderListTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class ParticleRendererTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Live_particles_become_squares_in_world_space(bool worldSpace)
+    {
+        using var w = new Engine.Testing.HeadlessWorld();
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        var o = new SceneObject("Sparkles");
+        o.Transform.Position = new Vector3(10, 0, 0);
+        var fx = o.AddComponent<Engine.Animation.ParticleEffect>();
+        fx.SimulateInWorldSpace = worldSpace;
+        fx.EmissionRate = 0f;
+        fx.StartSpeed = 0f;
+        fx.Radius = 0f;
+        fx.StartColor = Color.Red;
+        o.AddComponent<ParticleRenderer>().Tint = new Color(1, 1, 1, 0.5f);
+        w.Step();
+        fx.Emit(3);
+        var list = new RenderList();
+        w.World.System<RenderRegistry>().Collect(cam, list);
+
+        Assert.Equal(3, list.Billboards.Count);
+        Assert.All(list.Billboards, b => Assert.Equal(10f, b.Position.X, 3));
+        Assert.All(list.Billboards, b => Assert.Equal(0.5f, b.Color.A, 3));
+        fx.Clear();
+        w.World.System<RenderRegistry>().Collect(cam, list);
+        Assert.Empty(list.Billboards);
+    }
+}
