@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Raylib.Canvas;
 
-namespace Engine.Tests.Canvas;
+namespace Engine.Tests.CanvasRendering;
 
 public class CanvasGeometryTests
 {
