@@ -48,7 +48,9 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
     /// <summary>Gives the toolkit real glyph widths for its layouts (call once the window exists).</summary>
     public void Install() => TextMeasurer.Backend = Measure;
 
-    float Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => Text.Measure(text, fontSize, bold);
+    // Without a window there is no GL to rasterise into: fall back to the toolkit's estimate.
+    float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
+        => Raylib_cs.Raylib.IsWindowReady() ? Text.Measure(text, fontSize, bold) : TextMeasurer.Estimate(text, fontSize, bold);
 
     public void DrawCanvases(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight);
 

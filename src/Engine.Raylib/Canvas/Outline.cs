@@ -6,7 +6,7 @@ namespace Engine.Raylib.Canvas;
 public static class Outline
 {
     /// <summary>Arc steps per corner for a radius in screen pixels: smooth enough, never wasteful.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, 16);
+    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 12);
 
     /// <summary>The outline of a rounded rect, clockwise on screen (y down), into <paramref name="points"/>.</summary>
     public static void RoundedRect(Vector2 min, Vector2 max, float radius, List<Vector2> points)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Raylib.Canvas;
 
-namespace Engine.Tests.Canvas;
+namespace Engine.Tests.CanvasRendering;
 
 public class CanvasGeometryTests
 {
@@ -79,7 +79,8 @@ public class CanvasGeometryTests
         var scratch = new List<Vector2>();
         Outline.RoundedRect(new Vector2(0, 0), new Vector2(100, 100), 50, pts);
         var full = PolygonArea(pts);
-        Assert.Equal(MathF.PI * 2500f, full, 20f);
+        // A polygon inside the true disc, within a percent of it.
+        Assert.InRange(full, MathF.PI * 2500f * 0.99f, MathF.PI * 2500f);
         // Top (270°) clockwise to right (360°): the top-right quarter of the disc.
         Outline.ClipHalfPlane(pts, new Vector2(50, 50), new Vector2(0, -1), new Vector2(1, 0), scratch);
         Assert.Equal(full / 4f, PolygonArea(pts), 5f);

@@ -4,7 +4,7 @@ using Raylib_cs;
 using R = Raylib_cs.Raylib;
 using UiTextLine = Engine.UI.TextLine;
 
-namespace Engine.Tests.Canvas;
+namespace Engine.Tests.CanvasRendering;
 
 /// <summary>Needs a GL context: runs under a display (Xvfb in CI), skipped without one.</summary>
 public class GlyphAtlasTests

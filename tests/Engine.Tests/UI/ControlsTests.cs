@@ -4,9 +4,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-// Engine.Tests.Canvas (the canvas renderer tests) would hide the toolkit type here.
-using Canvas = Engine.UI.Canvas;
-
 public class ControlsTests
 {
     [Fact]

@@ -3,9 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-// Engine.Tests.Canvas (the canvas renderer tests) would hide the toolkit type here.
-using Canvas = Engine.UI.Canvas;
-
 /// <summary>Small builders for canvas tests; positions are UI pixels (y up) unless named input.</summary>
 static class UiFixture
 {
