@@ -21,7 +21,7 @@ public static class FrameBench
 {
     const int Extra = 2000;
     const int Block = 150;
-    const int Blocks = 4;
+    const int Blocks = 3;
 
     public static int Run(string[] args)
     {
@@ -29,12 +29,13 @@ public static class FrameBench
         if (args.Length > 0 && args[0] == "frame-startup-engine") return StartupEngine();
         Log.ToConsole = false;
         var full = FullGallery();
-        var (engine, plain, draws) = Frames();
+        var (engine, single, plain, draws, singleDraws) = Frames();
         var report = new System.Text.StringBuilder();
-        report.Append("frame bench: gallery + ").Append(Extra).Append(" meshes, ").Append(draws).Append(" draw calls a frame\n");
-        report.Append($"  engine median frame {engine * 1000:0.000} ms\n");
-        report.Append($"  plain  median frame {plain * 1000:0.000} ms\n");
-        report.Append($"  ratio engine/plain  {engine / plain:0.000} (goal <= 1.15)\n");
+        report.Append("frame bench: gallery + ").Append(Extra).Append(" meshes\n");
+        report.Append($"  engine, one draw per mesh ({singleDraws} draws)  median frame {single * 1000:0.000} ms\n");
+        report.Append($"  plain Raylib-cs loop, same draws          median frame {plain * 1000:0.000} ms\n");
+        report.Append($"  ratio engine/plain, same draws  {single / plain:0.000} (goal <= 1.15)\n");
+        report.Append($"  engine with instancing ({draws} draws)     median frame {engine * 1000:0.000} ms, ratio to plain {engine / plain:0.000}\n");
         report.Append($"  whole gallery (canvases and the preview camera too) median frame {full * 1000:0.000} ms\n");
         var sPlain = Startup("frame-startup-plain");
         var sEngine = Startup("frame-startup-engine");
@@ -78,40 +79,39 @@ public static class FrameBench
     }
 
     /// <summary>The 3D world alone (no canvases, no preview camera), engine against the plain loop.</summary>
-    static (double Engine, double Plain, int DrawCalls) Frames()
+    static (double Engine, double Single, double Plain, int DrawCalls, int SingleDrawCalls) Frames()
     {
         var world = GalleryWorld();
         foreach (var c in SceneObject.FindObjectsOfType<Camera>())
             if (c.TargetTexture != null) c.Enabled = false;
         var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false, Canvases = false, Title = "frame bench" });
         host.Open();
-        for (var i = 0; i < 60; i++) host.RunFrame();
-        var draws = host.Renderer!.DrawCalls;
+        var renderer = host.Renderer!;
+        renderer.InstancingEnabled = false;
+        for (var i = 0; i < 30; i++) host.RunFrame();
+        var singleDraws = renderer.DrawCalls;
+        renderer.InstancingEnabled = true;
+        for (var i = 0; i < 30; i++) host.RunFrame();
+        var draws = renderer.DrawCalls;
 
         var plain = new PlainLoop(world);
         for (var i = 0; i < 60; i++) plain.Frame();
 
-        var engineTimes = new List<double>();
+        var instanced = new List<double>();
+        var single = new List<double>();
         var plainTimes = new List<double>();
         var sw = new Stopwatch();
         for (var b = 0; b < Blocks; b++)
         {
-            for (var i = 0; i < Block; i++)
-            {
-                sw.Restart();
-                host.RunFrame();
-                engineTimes.Add(sw.Elapsed.TotalSeconds);
-            }
-            for (var i = 0; i < Block; i++)
-            {
-                sw.Restart();
-                plain.Frame();
-                plainTimes.Add(sw.Elapsed.TotalSeconds);
-            }
+            renderer.InstancingEnabled = true;
+            for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); instanced.Add(sw.Elapsed.TotalSeconds); }
+            renderer.InstancingEnabled = false;
+            for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); single.Add(sw.Elapsed.TotalSeconds); }
+            for (var i = 0; i < Block; i++) { sw.Restart(); plain.Frame(); plainTimes.Add(sw.Elapsed.TotalSeconds); }
         }
         plain.Dispose();
         host.Close();
-        return (Median(engineTimes), Median(plainTimes), draws);
+        return (Median(instanced), Median(single), Median(plainTimes), draws, singleDraws);
     }
 
     static double Median(List<double> v)

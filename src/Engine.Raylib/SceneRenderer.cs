@@ -20,8 +20,11 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     readonly RenderList _list = new();
     readonly MeshCache _meshes = new();
     World? _world;
+    readonly InstanceBatcher _batcher = new();
     WorldShader? _shader;
+    WorldShader? _instancedShader;
     Material _material;
+    Material _instancedMaterial;
     Texture2D _white;
     Texture2D _softDot;
     bool _ready;
@@ -33,6 +36,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     public ICanvasDrawer? CanvasDrawer { get; set; }
 
     public TextureCache Textures { get; } = new();
+
+    /// <summary>Opaque meshes repeated with one material go out as instanced draws (off: one draw each).</summary>
+    public bool InstancingEnabled { get; set; } = true;
 
     /// <summary>Draw calls issued in the last frame (bench and tests).</summary>
     public int DrawCalls { get; private set; }
@@ -47,6 +53,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _material = RL.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _white = _material.Maps[0].Texture;
+        _instancedShader = new WorldShader(instanced: true);
+        _instancedMaterial = RL.LoadMaterialDefault();
+        if (_instancedShader.Valid) _instancedMaterial.Shader = _instancedShader.Shader;
         var dot = RL.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _softDot = RL.LoadTextureFromImage(dot);
         RL.UnloadImage(dot);
@@ -115,9 +124,18 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var sunColor = sun != null ? GlSpace.Rgb(sun.Color) * sun.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
         var fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e6f, 2e6f);
         _shader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
+        var instancing = InstancingEnabled && _instancedShader!.Valid;
+        if (instancing) _instancedShader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
 
         var opaque = _list.Opaque;
-        for (var i = 0; i < opaque.Count; i++) Draw(opaque[i]);
+        _batcher.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (instancing && InstanceBatcher.Fits(item) && _meshes.Get(item.Mesh).Length == 1) _batcher.Add(item, GlSpace.Model(item.World));
+            else Draw(item);
+        }
+        if (instancing) DrawBatches();
 
         var transparent = _list.Transparent;
         if (transparent.Count > 0)
@@ -148,6 +166,30 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             DrawCalls++;
         }
         if (item.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Big groups of one mesh and material as instanced draws, small ones one by one.</summary>
+    void DrawBatches()
+    {
+        var batches = _batcher.Active;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            var parts = _meshes.Get(b.Key.Mesh);
+            if (b.Models.Count < InstanceBatcher.MinInstances)
+            {
+                _material.Maps[0].Color = GlSpace.ToRaylib(b.Key.Color);
+                _material.Maps[0].Texture = _white;
+                _shader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
+                for (var k = 0; k < b.Models.Count; k++) { RL.DrawMesh(parts[0], _material, b.Models[k]); DrawCalls++; }
+                continue;
+            }
+            _instancedMaterial.Maps[0].Color = GlSpace.ToRaylib(b.Key.Color);
+            _instancedMaterial.Maps[0].Texture = _white;
+            _instancedShader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
+            RL.DrawMeshInstanced(parts[0], _instancedMaterial, _batcher.Models(b), b.Models.Count);
+            DrawCalls++;
+        }
     }
 
     /// <summary>The sky: the top colour high up fading to the horizon colour where the horizon sits on screen.</summary>
@@ -208,6 +250,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         Textures.Dispose();
         RL.UnloadTexture(_softDot);
         _shader?.Dispose();
+        _instancedShader?.Dispose();
         _ready = false;
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// The one shader of the 3D world: a directional light with soft wrap, sky-to-ground ambient,
 /// a faint rim, emission, distance fog, vertex colours times the material colour and texture.
 /// </summary>
-internal sealed class WorldShader : IDisposable
+internal sealed unsafe class WorldShader : IDisposable
 {
     const string Vertex = """
         #version 330
@@ -30,6 +30,30 @@ internal sealed class WorldShader : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The same, with the model matrix per instance (DrawMeshInstanced feeds instanceTransform).</summary>
+    const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -75,11 +99,17 @@ internal sealed class WorldShader : IDisposable
     readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange, _emission, _unlit;
     float _lastEmission = -1f, _lastUnlit = -1f;
 
-    public WorldShader()
+    public WorldShader(bool instanced = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = RL.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
         Valid = Shader.Id != 0 && RL.IsShaderValid(Shader);
-        if (!Valid) Log.Error("3D 着色器编译失败，使用默认着色器");
+        if (Valid && instanced)
+        {
+            var s = Shader;
+            s.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(s, "instanceTransform");
+            Valid = s.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+        }
+        if (!Valid) Log.Error(instanced ? "实例化着色器不可用，逐个绘制" : "3D 着色器编译失败，使用默认着色器");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
         _ambient = Loc("ambient");

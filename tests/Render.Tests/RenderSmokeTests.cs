@@ -92,6 +92,14 @@ public class RenderSmokeTests
             var green = MeshRenderer.Create("Up", PrimitiveType.Cube, Color.Green);
             green.Transform.Position = new Vector3(0, 3, 10);
             green.Unlit = true;
+            // Many copies of one mesh and colour go out as one instanced draw, in the same place.
+            for (var i = 0; i < 12; i++)
+            {
+                var y = MeshRenderer.Create("Same", PrimitiveType.Cube, new Color(1f, 1f, 0f));
+                y.Transform.Position = new Vector3(2.5f + i % 4 * 0.6f, 2.5f + i / 4 * 0.6f, 10);
+                y.Transform.LocalScale = new Vector3(0.4f);
+                y.Unlit = true;
+            }
             // A mesh too big for 16-bit indices is split and still drawn.
             var b = new MeshBuilder();
             for (var i = 0; i < 200; i++) b.AddMesh(Primitives.Sphere, new Vector3(-3, -3, 10), Quaternion.Identity, new Vector3(0.5f + i * 0.001f), Color.White);
@@ -102,10 +110,15 @@ public class RenderSmokeTests
         });
         world.Scenes.LoadNow(0);
         Assert.True(world.Scenes.ActiveScene.RootObjects.Count > 0);
-        int code;
+        int code, drawCalls;
         using (var host = new DesktopHost(world, new DesktopOptions { ScreenshotPath = png, Frames = 3, Audio = false }))
+        {
             code = host.Run();
+            drawCalls = host.Renderer!.DrawCalls;
+        }
         Assert.Equal(0, code);
+        // Red, green, the split mesh in two parts, and the twelve copies as one.
+        Assert.Equal(5, drawCalls);
 
         var img = PngPixels.Read(png);
         var centre = Centroid(img, (r, g, b) => r > 200 && g < 60 && b < 60);
@@ -113,6 +126,8 @@ public class RenderSmokeTests
         Assert.InRange(centre.Y, img.Height * 0.4f, img.Height * 0.6f);
         var up = Centroid(img, (r, g, b) => g > 200 && r < 60 && b < 60);
         Assert.True(up.Y < img.Height * 0.4f, $"green cube at +Y drawn at y={up.Y}");
+        var same = Centroid(img, (r, g, b) => r > 200 && g > 200 && b < 60);
+        Assert.True(same.X > img.Width * 0.6f && same.Y < img.Height * 0.4f, $"instanced cubes at +X+Y drawn at {same}");
         var big = Centroid(img, (r, g, b) => b > 200 && r < 60 && g < 60);
         Assert.True(big.X < img.Width * 0.4f && big.Y > img.Height * 0.6f, $"the split mesh is missing or misplaced: {big}");
     }
