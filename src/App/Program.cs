@@ -28,10 +28,12 @@ public static class Program
 
         var start = StartScene(cl, world);
         if (start == null) return 2;
-        world.Scenes.LoadNow(start.Value);
 
         var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
         using var host = new DesktopHost(world, options);
+        // The window and the sound device first, so the first scene's sounds start on the real device.
+        host.Open();
+        world.Scenes.LoadNow(start.Value);
         var code = host.Run();
         Log.CloseFile();
         return code;

@@ -17,7 +17,7 @@ public sealed class DesktopHost : IDisposable
     readonly World _world;
     readonly DesktopOptions _options;
     readonly RaylibInput _input = new();
-    bool _open;
+    bool _open, _openTried;
     bool _paused;
     int _appliedFps = int.MinValue;
     int _frame;
@@ -46,7 +46,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and attaches the renderer to the world.</summary>
     public void Open()
     {
-        if (_open) return;
+        if (_open || _openTried) return;
+        _openTried = true;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it can fail to get a framebuffer under Xvfb and software GL.
         var flags = ConfigFlags.ResizableWindow;
