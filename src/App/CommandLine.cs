@@ -13,6 +13,7 @@ internal sealed class CommandLine
           --data-dir DIR      keep preferences and the log in DIR
           --scene N           start in the scene with build index N
           --gallery           open the toolkit gallery
+          --gallery-page N    the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard
           --screenshot FILE   draw some frames, save the last one as PNG and exit
           --frames N          frames to draw before the screenshot (default 60)
           --help              show this text
@@ -22,6 +23,7 @@ internal sealed class CommandLine
     public string? DataDir { get; private set; }
     public int? Scene { get; private set; }
     public bool Gallery { get; private set; }
+    public int GalleryPage { get; private set; } = 1;
     public string? Screenshot { get; private set; }
     public int Frames { get; private set; } = 60;
     public bool ShowHelp { get; private set; }
@@ -38,6 +40,7 @@ internal sealed class CommandLine
             {
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "--gallery": c.Gallery = true; break;
+                case "--gallery-page": c.Gallery = true; c.GalleryPage = Math.Min(c.Number(args, ref i, 1) ?? 1, 3); break;
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--scene": c.Scene = c.Number(args, ref i, 0); break;

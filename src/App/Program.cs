@@ -23,6 +23,7 @@ public static class Program
         DataFolder.Override(cl.DataDir);
         Log.OpenFile(DataFolder.Resolve());
 
+        GalleryScene.StartPage = cl.GalleryPage;
         var world = new World().MakeCurrent();
         ContentRegistry.Register(world);
 

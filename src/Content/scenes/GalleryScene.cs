@@ -19,6 +19,9 @@ public static class GalleryScene
     static readonly Color Water = Color.Hex("#3BA7E0").WithAlpha(0.7f);
     static readonly Color Sand = Color.Hex("#E8D29A");
 
+    /// <summary>The page the gallery opens on: 1 controls, 2 dialogs and toasts, 3 the yard with a small HUD.</summary>
+    public static int StartPage { get; set; } = 1;
+
     public static void Build(Scene scene)
     {
         var env = new SceneObject("Environment");
@@ -62,7 +65,7 @@ public static class GalleryScene
         lid.Transform.LocalScale = new Vector3(1.05f, 0.2f, 1.05f);
         lid.Emission = 0.3f;
 
-        GalleryUi.Build(scene);
+        GalleryPages.Build(scene, StartPage);
     }
 
     /// <summary>A field of grass tiles merged into one mesh, with a sunken pool of water, on a wide meadow.</summary>

@@ -29,7 +29,8 @@ public static class GalleryUi
         "蘑菇森林", "糖果工厂", "风车农场", "星光夜空", "火山口", "水晶洞穴", "樱花小镇", "竹林迷宫", "热气球", "终点奖杯",
     };
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the controls page and returns its canvas.</summary>
+    public static SceneObject Build(Scene scene)
     {
         var canvasObj = new SceneObject("GalleryCanvas");
         var canvas = canvasObj.AddComponent<Canvas>();
@@ -52,6 +53,7 @@ public static class GalleryUi
         BuildList(root);
         BuildFills(root, driver);
         _ = scene;
+        return canvasObj;
     }
 
     // ---- Left card: button, toggles, slider ----
