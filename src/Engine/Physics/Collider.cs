@@ -1,7 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
 namespace Engine.Physics;
 
-/// <summary>Base of every collider; a trigger reports enter and leave instead of blocking.</summary>
+/// <summary>
+/// Base of every collider; a trigger reports enter and leave instead of blocking. It sits in
+/// the physics tree while enabled on an active object and follows its transform.
+/// </summary>
 public abstract class Collider : Component
 {
+    static long _nextId;
+
+    internal readonly long Id = Interlocked.Increment(ref _nextId);
+    internal readonly List<RigidBodyShape> Shapes = new();
+    internal PhysicsWorld? Physics;
+    internal int RegistryIndex = -1;
+    internal int MoverIndex = -1;
+    internal int SyncedVersion = int.MinValue;
+    internal int ShapesInTree;
+    internal bool ShapeDirty = true;
+    // Triggers this collider is inside (only kept while it is a mover).
+    internal readonly List<Collider> Touching = new();
+    internal readonly List<Collider> TouchingNext = new();
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>The world-space bounds of the collider (empty when it is not in the tree).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Shapes.Count == 0) return default;
+            var b = Shapes[0].WorldBoundingBox;
+            for (var i = 1; i < Shapes.Count; i++)
+            {
+                var o = Shapes[i].WorldBoundingBox;
+                b = Jitter2.LinearMath.JBoundingBox.CreateMerged(b, o);
+            }
+            return new Bounds((b.Min.ToNumerics() + b.Max.ToNumerics()) * 0.5f, b.Max.ToNumerics() - b.Min.ToNumerics());
+        }
+    }
+
+    internal bool IsMover => MoverIndex >= 0;
+
+    protected sealed override void OnEnable() => SceneObject.World?.System<PhysicsWorld>().Register(this);
+
+    protected sealed override void OnDisable() => Physics?.Unregister(this);
+
+    /// <summary>Call after changing a size field so the tree gets the new shape.</summary>
+    protected void MarkShapeDirty() => ShapeDirty = true;
+
+    /// <summary>Makes fresh shapes for the current settings (not yet placed).</summary>
+    internal abstract void CreateShapes(List<RigidBodyShape> into);
+
+    /// <summary>Places the shapes from the transform; false asks for fresh shapes instead.</summary>
+    internal abstract bool Place(List<RigidBodyShape> shapes);
+
+    /// <summary>The scale of the object with no component at zero, so shapes never collapse.</summary>
+    internal Vector3 SafeScale
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return new Vector3(NonZero(s.X), NonZero(s.Y), NonZero(s.Z));
+        }
+    }
+
+    static float NonZero(float v) => MathF.Abs(v) < 1e-4f ? (v < 0 ? -1e-4f : 1e-4f) : v;
 }

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A box in the object's local space, scaled and turned with the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 _center;
+    Vector3 _size = Vector3.One;
+
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+    /// <summary>Full extents along the local axes.</summary>
+    public Vector3 Size { get => _size; set { _size = value; MarkShapeDirty(); } }
+
+    // A unit cube scaled by the size in the placement matrix, so size changes need no new shape.
+    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new BoxShape(1f)));
+
+    internal override bool Place(List<RigidBodyShape> shapes)
+    {
+        var size = new Vector3(MathF.Max(MathF.Abs(_size.X), 1e-4f), MathF.Max(MathF.Abs(_size.Y), 1e-4f), MathF.Max(MathF.Abs(_size.Z), 1e-4f));
+        var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_center);
+        ShapePlacement.Place((ColliderShape)shapes[0], local, Transform, SafeScale);
+        return true;
+    }
+}

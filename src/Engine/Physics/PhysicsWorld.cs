@@ -1,0 +1,366 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The collision world of one game world: every live collider's shapes in a Jitter2 dynamic
+/// tree, kept in step with the transforms, the queries over it, and trigger enter and leave
+/// for the moving colliders after the frame updates. No rigid-body simulation runs.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    readonly List<Collider> _colliders = new();
+    readonly List<Collider> _movers = new();
+    readonly TriggerEvents _events = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    World? _world;
+    int _syncedFrame = -1;
+
+    // Query state read by the cached filter delegates (queries run on the loop thread only).
+    int _mask;
+    bool _includeTriggers;
+    Collider? _ignore;
+    readonly DynamicTree.RayCastFilterPre _rayPre;
+    readonly DynamicTree.RayCastFilterPost _rayPost;
+    readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    readonly DynamicTree.SweepCastFilterPost _sweepPost;
+
+    public PhysicsWorld()
+    {
+        Tree = new DynamicTree(static (_, _) => true);
+        _rayPre = AcceptProxy;
+        _rayPost = AcceptRay;
+        _sweepPre = AcceptProxy;
+        _sweepPost = AcceptSweep;
+    }
+
+    public FramePhase Phase => FramePhase.AfterUpdate;
+
+    internal DynamicTree Tree { get; }
+
+    /// <summary>How many colliders are in the tree.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    public void Attach(World world) => _world = world;
+
+    public void Step()
+    {
+        SyncTransforms();
+        UpdateTriggers();
+    }
+
+    // ---- Registration ----
+
+    internal void Register(Collider c)
+    {
+        if (c.RegistryIndex >= 0) return;
+        c.Physics = this;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.ShapeDirty = true;
+        Sync(c);
+        if (c is CharacterController || c.SceneObject.GetComponent<KinematicBody>() is { IsActiveAndEnabled: true }) AddMover(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.RegistryIndex < 0) return;
+        RemoveMover(c);
+        // Movers inside this trigger leave it.
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            var m = _movers[i];
+            if (m.Touching.Remove(c)) _events.Add(m, c, enter: false);
+        }
+        var last = _colliders[^1];
+        _colliders[c.RegistryIndex] = last;
+        last.RegistryIndex = c.RegistryIndex;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.RegistryIndex = -1;
+        RemoveShapes(c);
+        _events.Dispatch();
+    }
+
+    /// <summary>Colliders on the object become movers (or stop being ones) as its kinematic marker comes and goes.</summary>
+    internal void RefreshMovers(SceneObject o)
+    {
+        var moving = o.GetComponent<KinematicBody>() is { IsActiveAndEnabled: true };
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || c.RegistryIndex < 0 || c is CharacterController) continue;
+            if (moving) AddMover(c); else RemoveMover(c);
+        }
+        _events.Dispatch();
+    }
+
+    void AddMover(Collider c)
+    {
+        if (c.MoverIndex >= 0) return;
+        c.MoverIndex = _movers.Count;
+        _movers.Add(c);
+    }
+
+    void RemoveMover(Collider c)
+    {
+        if (c.MoverIndex < 0) return;
+        for (var i = 0; i < c.Touching.Count; i++) _events.Add(c, c.Touching[i], enter: false);
+        c.Touching.Clear();
+        var last = _movers[^1];
+        _movers[c.MoverIndex] = last;
+        last.MoverIndex = c.MoverIndex;
+        _movers.RemoveAt(_movers.Count - 1);
+        c.MoverIndex = -1;
+    }
+
+    // ---- Keeping the tree in step with the transforms ----
+
+    /// <summary>Moves every collider whose transform changed; runs once a frame and before the first query of a frame.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.ShapeDirty || c.SyncedVersion != c.Transform.Version) Sync(c);
+        }
+        _syncedFrame = _world?.Clock.FrameCount ?? -1;
+    }
+
+    internal void SyncOncePerFrame()
+    {
+        if (_world == null || _world.Clock.FrameCount != _syncedFrame) SyncTransforms();
+    }
+
+    internal void Sync(Collider c)
+    {
+        c.SyncedVersion = c.Transform.Version;
+        if (!c.ShapeDirty && c.Shapes.Count > 0 && c.Place(c.Shapes))
+        {
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                var s = c.Shapes[i];
+                s.UpdateWorldBoundingBox(0f);
+                Tree.Update(s);
+            }
+            return;
+        }
+        RemoveShapes(c);
+        c.ShapeDirty = false;
+        try
+        {
+            c.CreateShapes(c.Shapes);
+            if (c.Shapes.Count > 0) c.Place(c.Shapes);
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                var s = c.Shapes[i];
+                s.UpdateWorldBoundingBox(0f);
+                Tree.AddProxy(s, false);
+                c.ShapesInTree++;
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Log.Exception(e, $"{c.SceneObject.Name} 的碰撞体无法加入物理世界");
+            RemoveShapes(c);
+        }
+    }
+
+    void RemoveShapes(Collider c)
+    {
+        for (var i = 0; i < c.ShapesInTree; i++) Tree.RemoveProxy(c.Shapes[i]);
+        c.ShapesInTree = 0;
+        c.Shapes.Clear();
+    }
+
+    // ---- Triggers ----
+
+    void UpdateTriggers()
+    {
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            var m = _movers[i];
+            var next = m.TouchingNext;
+            next.Clear();
+            for (var s = 0; s < m.Shapes.Count; s++) CollectTriggers(m, m.Shapes[s], next);
+            for (var k = 0; k < m.Touching.Count; k++)
+                if (!next.Contains(m.Touching[k])) _events.Add(m, m.Touching[k], enter: false);
+            for (var k = 0; k < next.Count; k++)
+                if (!m.Touching.Contains(next[k])) _events.Add(m, next[k], enter: true);
+            m.Touching.Clear();
+            m.Touching.AddRange(next);
+        }
+        _events.Dispatch();
+    }
+
+    void CollectTriggers(Collider mover, RigidBodyShape shape, List<Collider> into)
+    {
+        _candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        Tree.Query(_candidates, box);
+        var id = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not IColliderProxy { Owner: var t } || !t.IsTrigger || t == mover) continue;
+            if (t.SceneObject == mover.SceneObject || into.Contains(t)) continue;
+            // Two moving triggers would find each other twice; one of them keeps the pair.
+            if (mover.IsTrigger && t.IsMover && t.Id < mover.Id) continue;
+            var other = (RigidBodyShape)_candidates[i];
+            if (NarrowPhase.Overlap(shape, other, id, id, zero, zero)) into.Add(t);
+        }
+    }
+
+    /// <summary>The triggers a moving collider is inside now (as of the last trigger step).</summary>
+    internal IReadOnlyList<Collider> TouchingOf(Collider mover) => mover.Touching;
+
+    // ---- Queries ----
+
+    bool AcceptProxy(IDynamicTreeProxy proxy)
+        => proxy is IColliderProxy { Owner: var c } && c != _ignore
+           && (_includeTriggers || !c.IsTrigger)
+           && (_mask & (1 << (c.SceneObject.Layer & 31))) != 0
+           && (_ignore == null || c.SceneObject != _ignore.SceneObject);
+
+    // A ray that starts inside a collider does not hit it.
+    static bool AcceptRay(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+
+    static bool AcceptSweep(DynamicTree.SweepCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, bool includeTriggers = false)
+    {
+        hit = default;
+        if (!JitterConvert.IsFinite(origin) || !JitterConvert.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        var len = direction.Length();
+        if (len < 1e-12f) return false;
+        SyncOncePerFrame();
+        var dir = (direction / len).ToJ();
+        _mask = layerMask; _includeTriggers = includeTriggers; _ignore = null;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? Tree.RayCast(origin.ToJ(), dir, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
+            : Tree.RayCast(origin.ToJ(), dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is not IColliderProxy p || lambda > maxDistance) return false;
+        hit = new RaycastHit(origin + direction / len * lambda, normal.ToNumerics(), lambda, p.Owner);
+        return true;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask, bool includeTriggers = false)
+    {
+        hit = default;
+        if (!JitterConvert.IsFinite(origin) || !JitterConvert.IsFinite(direction) || !(radius > 0f) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        var len = direction.Length();
+        if (len < 1e-12f) return false;
+        SyncOncePerFrame();
+        var pos = origin.ToJ();
+        var dir = (direction / len).ToJ();
+        _mask = layerMask; _includeTriggers = includeTriggers; _ignore = null;
+        var limit = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
+        if (!Tree.SweepCastSphere(radius, pos, dir, limit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            || proxy is not IColliderProxy p) return false;
+        hit = new RaycastHit(pointB.ToNumerics(), -normal.ToNumerics(), lambda, p.Owner);
+        return true;
+    }
+
+    /// <summary>Every collider touching the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool includeTriggers = true)
+    {
+        results.Clear();
+        if (!JitterConvert.IsFinite(center) || !(radius >= 0f) || float.IsInfinity(radius)) return 0;
+        SyncOncePerFrame();
+        _sphere.Radius = MathF.Max(radius, 1e-4f);
+        var c = center.ToJ();
+        var r = new JVector(_sphere.Radius);
+        var box = new JBoundingBox(c - r, c + r);
+        _candidates.Clear();
+        Tree.Query(_candidates, box);
+        _mask = layerMask; _includeTriggers = includeTriggers; _ignore = null;
+        var id = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var proxy = _candidates[i];
+            if (!AcceptProxy(proxy)) continue;
+            var owner = ((IColliderProxy)proxy).Owner;
+            if (results.Contains(owner)) continue;
+            var shape = (RigidBodyShape)proxy;
+            if (NarrowPhase.Overlap(_sphere, shape, id, id, c, zero)) results.Add(owner);
+        }
+        return results.Count;
+    }
+
+    readonly SphereShape _sphere = new(1f);
+
+    // ---- The character controller's sweeps ----
+
+    /// <summary>First solid hit of the upright capsule moving from <paramref name="center"/> along a unit direction.</summary>
+    internal bool SweepCapsule(CharacterController self, float radius, float halfLength, Vector3 center, Vector3 unitDir, float distance,
+        out float hitDistance, out Vector3 surfaceNormal, out Vector3 contact)
+    {
+        _mask = Layers.AllMask; _includeTriggers = false; _ignore = self;
+        var q = JQuaternion.Identity;
+        var pos = center.ToJ();
+        var dir = unitDir.ToJ();
+        // Initial overlaps are kept here: the controller must stop, not pass through.
+        if (Tree.SweepCastCapsule(radius, halfLength, q, pos, dir, distance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            && proxy is IColliderProxy)
+        {
+            hitDistance = lambda;
+            surfaceNormal = -normal.ToNumerics();
+            contact = pointB.ToNumerics();
+            return true;
+        }
+        hitDistance = distance; surfaceNormal = default; contact = default;
+        return false;
+    }
+
+    /// <summary>The surface normal straight below a point, ignoring the controller and triggers.</summary>
+    internal bool GroundNormalBelow(CharacterController self, Vector3 origin, float distance, out Vector3 normal, out float height)
+    {
+        _mask = Layers.AllMask; _includeTriggers = false; _ignore = self;
+        var down = new JVector(0f, -1f, 0f);
+        if (Tree.RayCast(origin.ToJ(), down, distance, _rayPre, _rayPost, out _, out var n, out var lambda))
+        {
+            normal = n.ToNumerics();
+            height = origin.Y - lambda;
+            return true;
+        }
+        normal = default;
+        height = 0f;
+        return false;
+    }
+
+    /// <summary>Pushes the capsule out of the solids it overlaps; true when it moved.</summary>
+    internal bool Depenetrate(CharacterController self, CapsuleShape capsule, ref Vector3 center, float extra)
+    {
+        var moved = false;
+        var id = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        _mask = Layers.AllMask; _includeTriggers = false; _ignore = self;
+        for (var iter = 0; iter < 4; iter++)
+        {
+            var any = false;
+            var c = center.ToJ();
+            var e = new JVector(capsule.Radius + extra, capsule.Radius + capsule.Length * 0.5f + extra, capsule.Radius + extra);
+            var box = new JBoundingBox(c - e, c + e);
+            _candidates.Clear();
+            Tree.Query(_candidates, box);
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (!AcceptProxy(_candidates[i])) continue;
+                var shape = (RigidBodyShape)_candidates[i];
+                c = center.ToJ();
+                if (!NarrowPhase.MprEpa(capsule, shape, id, id, c, zero, out _, out _, out var n, out var pen, 0.01f)) continue;
+                if (!(pen > 1e-5f) || !float.IsFinite(pen)) continue;
+                // The normal points from the capsule into the other shape.
+                center -= n.ToNumerics() * (pen + extra);
+                any = moved = true;
+            }
+            if (!any) break;
+        }
+        return moved;
+    }
+}

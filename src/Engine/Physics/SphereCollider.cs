@@ -1,0 +1,24 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A sphere in the object's local space; a non-uniform scale makes it an ellipsoid.</summary>
+public sealed class SphereCollider : Collider
+{
+    Vector3 _center;
+    float _radius = 0.5f;
+
+    public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
+    public float Radius { get => _radius; set { _radius = value; MarkShapeDirty(); } }
+
+    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new SphereShape(1f)));
+
+    internal override bool Place(List<RigidBodyShape> shapes)
+    {
+        var r = MathF.Max(MathF.Abs(_radius), 1e-4f);
+        var local = Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(_center);
+        ShapePlacement.Place((ColliderShape)shapes[0], local, Transform, SafeScale);
+        return true;
+    }
+}
