@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The program's options, read from the command line.</summary>
+internal sealed class CommandLine
+{
+    public const string Help = """
+        跳跳乐园 (HopPark)
+
+        Usage: HopPark [options]
+
+          --data-dir DIR      keep preferences and the log in DIR
+          --scene N           start in the scene with build index N
+          --gallery           open the toolkit gallery
+          --screenshot FILE   draw some frames, save the last one as PNG and exit
+          --frames N          frames to draw before the screenshot (default 60)
+          --help              show this text
+
+        """;
+
+    public string? DataDir { get; private set; }
+    public int? Scene { get; private set; }
+    public bool Gallery { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int Frames { get; private set; } = 60;
+    public bool ShowHelp { get; private set; }
+    /// <summary>Why the command line could not be read, or null.</summary>
+    public string? Error { get; private set; }
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Length && c.Error == null; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h": c.ShowHelp = true; break;
+                case "--gallery": c.Gallery = true; break;
+                case "--data-dir": c.DataDir = c.Value(args, ref i); break;
+                case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
+                case "--scene": c.Scene = c.Number(args, ref i, 0); break;
+                case "--frames": c.Frames = c.Number(args, ref i, 1) ?? 60; break;
+                default: c.Error = $"unknown option: {a}"; break;
+            }
+        }
+        return c;
+    }
+
+    string? Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Error = $"{args[i]} needs a value";
+            return null;
+        }
+        return args[++i];
+    }
+
+    int? Number(string[] args, ref int i, int min)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (text == null) return null;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+        {
+            Error = $"{name} needs a whole number of at least {min}, not \"{text}\"";
+            return null;
+        }
+        return n;
+    }
+}

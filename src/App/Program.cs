@@ -1,0 +1,52 @@
+using Content;
+using Engine;
+using Engine.Raylib;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var cl = CommandLine.Parse(args);
+        if (cl.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.Help);
+            return 0;
+        }
+        if (cl.Error != null)
+        {
+            Console.Error.Write($"{cl.Error}\n\n{CommandLine.Help}");
+            return 2;
+        }
+
+        DataFolder.Override(cl.DataDir);
+        Log.OpenFile(DataFolder.Resolve());
+
+        var world = new World().MakeCurrent();
+        ContentRegistry.Register(world);
+
+        var start = StartScene(cl, world);
+        if (start == null) return 2;
+        world.Scenes.LoadNow(start.Value);
+
+        var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
+        using var host = new DesktopHost(world, options);
+        var code = host.Run();
+        Log.CloseFile();
+        return code;
+    }
+
+    /// <summary>The scene asked for; without a choice the first scene, or the gallery until there is one.</summary>
+    static int? StartScene(CommandLine cl, World world)
+    {
+        if (cl.Gallery) return ContentRegistry.GalleryIndex;
+        if (cl.Scene is { } n)
+        {
+            if (world.Scenes.IsRegistered(n)) return n;
+            Log.Error($"场景 {n} 没有注册");
+            return null;
+        }
+        return world.Scenes.IsRegistered(0) ? 0 : ContentRegistry.GalleryIndex;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Engine.Raylib;
+
+/// <summary>How the desktop window runs: size, and an optional screenshot run that exits by itself.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    /// <summary>Null reads the title from the game's data, else the default title.</summary>
+    public string? Title { get; set; }
+    /// <summary>When set, the last of <see cref="Frames"/> frames is saved here as PNG and the program ends.</summary>
+    public string? ScreenshotPath { get; set; }
+    public int Frames { get; set; } = 60;
+    /// <summary>Screenshot runs step the world with this fixed frame time, so pictures repeat.</summary>
+    public float FixedFrameTime { get; set; } = 1f / 60f;
+    public bool Audio { get; set; } = true;
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
+using Camera = Engine.Rendering.Camera;
+using Material = Raylib_cs.Material;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a world in the drawing step of its frame: each camera (render-texture cameras first,
+/// then the screen cameras by depth) paints its sky, opaque meshes, blended meshes far to near
+/// and effect squares; then the canvases. Needs an open window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
+{
+    static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+
+    readonly RenderList _list = new();
+    readonly MeshCache _meshes = new();
+    World? _world;
+    WorldShader? _shader;
+    Material _material;
+    Texture2D _white;
+    Texture2D _softDot;
+    bool _ready;
+
+    public FramePhase Phase => FramePhase.Draw;
+    public int Order => 0;
+
+    /// <summary>Canvases are drawn through this after the cameras; null draws none.</summary>
+    public ICanvasDrawer? CanvasDrawer { get; set; }
+
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Draw calls issued in the last frame (bench and tests).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Attach(World world) => _world = world;
+
+    void EnsureReady()
+    {
+        if (_ready) return;
+        _ready = true;
+        _shader = new WorldShader();
+        _material = RL.LoadMaterialDefault();
+        if (_shader.Valid) _material.Shader = _shader.Shader;
+        _white = _material.Maps[0].Texture;
+        var dot = RL.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = RL.LoadTextureFromImage(dot);
+        RL.UnloadImage(dot);
+        RL.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    public void Step()
+    {
+        if (_world == null || !RL.IsWindowReady()) return;
+        EnsureReady();
+        DrawCalls = 0;
+        var registry = _world.System<RenderRegistry>();
+        var screenW = RL.GetScreenWidth();
+        var screenH = RL.GetScreenHeight();
+        var cameras = registry.CamerasInDrawOrder();
+        var drewScreen = false;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture != null)
+            {
+                var rt = Textures.GetTarget(cam.TargetTexture);
+                RL.BeginTextureMode(rt);
+                DrawCamera(registry, cam, cam.TargetTexture.Width, cam.TargetTexture.Height);
+                RL.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(registry, cam, screenW, screenH);
+                drewScreen = true;
+            }
+        }
+        if (!drewScreen) RL.ClearBackground(GlSpace.ToRaylib(RenderSettings.Defaults.SkyHorizonColor));
+        CanvasDrawer?.DrawCanvases(_world, screenW, screenH);
+    }
+
+    void DrawCamera(RenderRegistry registry, Camera cam, int width, int height)
+    {
+        var settings = registry.Settings ?? RenderSettings.Defaults;
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                RL.ClearBackground(GlSpace.ToRaylib(settings.SkyHorizonColor));
+                DrawSky(cam, settings, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(GlSpace.ToRaylib(cam.BackgroundColor));
+                break;
+            default:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ClearScreenBuffers();
+                break;
+        }
+
+        registry.Collect(cam, _list);
+
+        var aspect = height <= 0 ? 1f : (float)width / height;
+        var eye = cam.Transform.Position;
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.Projection(cam.FieldOfView, aspect, cam.NearClipPlane, cam.FarClipPlane));
+        Rlgl.SetMatrixModelView(GlSpace.View(cam.WorldToCameraMatrix));
+
+        var sun = registry.Sun;
+        var sunDir = sun != null ? sun.Direction : DefaultSunDirection;
+        var sunColor = sun != null ? GlSpace.Rgb(sun.Color) * sun.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
+        var fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e6f, 2e6f);
+        _shader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
+
+        var opaque = _list.Opaque;
+        for (var i = 0; i < opaque.Count; i++) Draw(opaque[i]);
+
+        var transparent = _list.Transparent;
+        if (transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < transparent.Count; i++) Draw(transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        if (_list.Billboards.Count > 0) DrawBillboards(cam);
+        RL.EndMode3D();
+    }
+
+    void Draw(in DrawItem item)
+    {
+        var parts = _meshes.Get(item.Mesh);
+        if (parts.Length == 0) return;
+        _material.Maps[0].Color = GlSpace.ToRaylib(item.Color);
+        _material.Maps[0].Texture = item.Texture != null ? Textures.Get(item.Texture) : _white;
+        if (_material.Maps[0].Texture.Id == 0) _material.Maps[0].Texture = _white;
+        _shader!.SetMaterial(Mathf.Clamp01(item.Emission), item.Unlit);
+        if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
+        var model = GlSpace.Model(item.World);
+        for (var p = 0; p < parts.Length; p++)
+        {
+            RL.DrawMesh(parts[p], _material, model);
+            DrawCalls++;
+        }
+        if (item.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The sky: the top colour high up fading to the horizon colour where the horizon sits on screen.</summary>
+    void DrawSky(Camera cam, RenderSettings settings, int width, int height)
+    {
+        var f = cam.Transform.Forward;
+        var flat = new Vector3(f.X, 0, f.Z).NormalizedOrZero();
+        if (flat == Vector3.Zero) flat = Vector3.UnitZ;
+        var pitch = MathF.Asin(Mathf.Clamp(f.Y, -1f, 1f));
+        var halfFov = cam.FieldOfView * 0.5f * Mathf.Deg2Rad;
+        var horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
+        var top = GlSpace.ToRaylib(settings.SkyTopColor);
+        var low = GlSpace.ToRaylib(settings.SkyHorizonColor);
+        // Top colour at the top of the screen, horizon colour at the horizon (kept low enough that the gradient always shows).
+        var bottom = (int)Mathf.Clamp(horizon, height * 0.55f, height * 1.5f);
+        RL.DrawRectangleGradientV(0, 0, width, bottom, top, low);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void DrawBillboards(Camera cam)
+    {
+        var right = GlSpace.Point(cam.Transform.Right);
+        var up = GlSpace.Point(cam.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_softDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var list = _list.Billboards;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            var c = GlSpace.ToRaylib(b.Color);
+            var p = GlSpace.Point(b.Position);
+            var half = b.Size * 0.5f;
+            var rad = b.Rotation * Mathf.Deg2Rad;
+            var cs = MathF.Cos(rad); var sn = MathF.Sin(rad);
+            var r = (right * cs + up * sn) * half;
+            var u = (up * cs - right * sn) * half;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - r.X - u.X, p.Y - r.Y - u.Y, p.Z - r.Z - u.Z);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + r.X - u.X, p.Y + r.Y - u.Y, p.Z + r.Z - u.Z);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + r.X + u.X, p.Y + r.Y + u.Y, p.Z + r.Z + u.Z);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - r.X + u.X, p.Y - r.Y + u.Y, p.Z - r.Z + u.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Forget(Engine.Rendering.Mesh mesh) => _meshes.Forget(mesh);
+
+    public void Dispose()
+    {
+        if (!_ready) return;
+        _meshes.Dispose();
+        Textures.Dispose();
+        RL.UnloadTexture(_softDot);
+        _shader?.Dispose();
+        _ready = false;
+    }
+}
