@@ -1,0 +1,3 @@
+namespace Content.Sounds;
+
+public enum FilterMode { None, LowPass, HighPass, BandPass }

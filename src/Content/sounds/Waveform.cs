@@ -1,0 +1,3 @@
+namespace Content.Sounds;
+
+public enum Waveform { Sine, Triangle, Square, Saw, Noise }

@@ -1,0 +1,20 @@
+using Engine;
+
+/// <summary>Shows questions on the confirmation dialog, reusing dialogs that have gone idle.</summary>
+public static class HUDMgr
+{
+    public const string HUD_WND_PATH = "UI/GameHUDWnd";
+
+    static readonly HUDDialogCache<HUDWnd> Cache = new();
+
+    public static Template? hudWndPrefab => Cache.S.hudWndPrefab;
+    public static Transform? hudParent => Cache.S.hudParent;
+    public static Queue<HUDWnd> promptQueue => Cache.S.promptQueue;
+    public static Dictionary<string, HUDWnd> PromptWndDict => Cache.S.PromptWndDict;
+
+    public static HUDWnd? ShowHUD(HUDMessage _hudMessage)
+    {
+        _hudMessage ??= new HUDMessage();
+        return Cache.ShowHUD(_hudMessage.Title, HUD_WND_PATH, w => w.ShowWnd(_hudMessage));
+    }
+}

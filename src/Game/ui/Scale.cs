@@ -1,0 +1,7 @@
+/// <summary>Size of a dialog: its local scale is the value × 0.5.</summary>
+public enum Scale
+{
+    Small = 1,
+    Middle = 2,
+    Big = 3,
+}

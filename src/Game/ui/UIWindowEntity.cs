@@ -1,0 +1,107 @@
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+
+/// <summary>
+/// Base of every window. Lives built and inactive under a group; <see cref="UIMgr"/> opens and
+/// closes it by class. Show and hide play the animator's "OnShow" and "OnHide" states, whose
+/// follow-up states call back through <see cref="OnUIOpen"/>, <see cref="OnUIClose"/> and <see cref="OnUIEmpty"/>.
+/// </summary>
+public class UIWindowEntity : Component
+{
+    public Button? CloseBtn;
+    public object[] OpenData = Array.Empty<object>();
+    public Animator? anim;
+    protected UIGroupEntity? currentGroup;
+    protected bool operable;
+    protected bool visible;
+
+    public string WindowName { get => SceneObject.Name; set => SceneObject.Name = value; }
+    public UIGroupEntity? CurrentGroup { get => currentGroup; set => currentGroup = value; }
+    public bool Operable { get => operable; set => operable = value; }
+
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (visible == value) return;
+            visible = value;
+            if (!SceneObject.IsDestroyed) SceneObject.SetActive(value);
+        }
+    }
+
+    // Creation, activation and deactivation hooks stay the component's own (empty) ones.
+    protected override void Start()
+    {
+        CloseBtn?.OnClick.AddListener(OnClose);
+    }
+
+    public virtual void OnClose() => OnHide();
+
+    public virtual void OnInit()
+    {
+        anim ??= GetComponent<Animator>();
+        SyncVisible();
+    }
+
+    internal void SyncVisible() => visible = SceneObject.ActiveSelf;
+
+    public virtual void OnRecycle() { }
+
+    public virtual void OnShow()
+    {
+        Visible = true;
+        OnOpenAnimation();
+    }
+
+    public virtual void OnOpenAnimation()
+    {
+        if (anim == null) return;
+        anim.Enabled = true;
+        anim.Play("OnShow");
+        Visible = true;
+    }
+
+    public virtual void OnOpenFinish() { }
+
+    public virtual void OnHide() => OnHideAnimation();
+
+    public virtual void OnHideImmediate() => Visible = false;
+
+    public virtual void OnHideAnimation()
+    {
+        if (anim == null)
+        {
+            Visible = false;
+            return;
+        }
+        anim.Enabled = true;
+        anim.Play("OnHide");
+    }
+
+    public virtual void OnEnterEmpty()
+    {
+        if (anim != null) anim.Enabled = false;
+    }
+
+    public virtual void OnHideFinish() => Visible = false;
+
+    // Hooks for subclasses; the manager never calls them.
+    public virtual void OnPause() { }
+    public virtual void OnResume() { }
+    public virtual void OnCoverd() { }
+    public virtual void OnUncoverd() { }
+    public virtual void OnFocus() { }
+    public virtual void OnDefocus() { }
+    public virtual void OnDeepChange(int _uiGroupDeep, int _depthInUIGroup) { }
+    public virtual void OnUpdate() { }
+
+    /// <summary>What the editor's reset does: an animator, the short class name, the "CloseBtn" child.</summary>
+    public void Reset()
+    {
+        anim = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
+        SceneObject.Name = GetType().Name;
+        CloseBtn = Transform.FindDeep("CloseBtn")?.SceneObject.GetComponent<Button>();
+    }
+}
