@@ -13,4 +13,6 @@ public sealed class DesktopOptions
     /// <summary>Screenshot runs step the world with this fixed frame time, so pictures repeat.</summary>
     public float FixedFrameTime { get; set; } = 1f / 60f;
     public bool Audio { get; set; } = true;
+    /// <summary>Called each frame after the devices are read, before the world steps (scripted input).</summary>
+    public Action<World>? AfterInput { get; set; }
 }
