@@ -31,6 +31,7 @@ public static class Program
         world.Scenes.LoadNow(start.Value);
 
         var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
+        if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         using var host = new DesktopHost(world, options);
         var code = host.Run();
         Log.CloseFile();

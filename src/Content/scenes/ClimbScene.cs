@@ -14,7 +14,7 @@ public static class ClimbScene
     public const int BuildIndex = 3;
     public static readonly Vector3 Start = new(150f, 45f, 13f);
     public static readonly Vector3 TowerCentre = new(150f, 0f, 68f);
-    public const float TerraceTop = 54f;
+    public const float TerraceTop = 52f;
     public const float LedgeRise = 1.8f;
     public const int LedgeCount = 14;
 
