@@ -99,7 +99,9 @@ public static class BackgroundTune
         echoBus.Echo((float)(Beat * 0.75), 0.3f, 0.28f, 4000f);
         mix.Mix(echoBus);
         mix.HighPass(30f);
-        mix.NormalizeRms(targetRms, peakCeiling);
+        // Level by the average, then round off the few peaks that would pass the ceiling.
+        mix.NormalizeRms(targetRms, peakCeiling * 1.9f);
+        mix.SoftLimit(peakCeiling * 0.7f, peakCeiling * 0.98f);
         return mix.ToClip(name);
     }
 
@@ -136,7 +138,7 @@ public static class BackgroundTune
 
     static void PlayDrums(Synth s, double at, Drums drums, int bar)
     {
-        const float kick = 0.45f, clap = 0.09f, hat = 0.05f;
+        const float kick = 0.3f, clap = 0.09f, hat = 0.05f;
         Instruments.Kick(s, at, kick);
         if (drums != Drums.Sparse) Instruments.Kick(s, at + 2 * Beat, kick * 0.85f);
         if (drums is Drums.Full or Drums.Fill)

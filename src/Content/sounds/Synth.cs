@@ -42,16 +42,18 @@ public sealed class Synth
         var filter = new StateVariableFilter();
         double phase = 0;
         int n = _buffer.Length;
+        bool steady = tone.EndFrequency <= 0f && (tone.VibratoDepth <= 0f || tone.VibratoRate <= 0f);
+        double step = tone.Frequency / SampleRate;
         for (int i = 0; i < total; i++)
         {
             long at = startFrame + i;
             if (Loops) at = ((at % n) + n) % n;
             else if (at >= n) break;
             float t = (float)i / SampleRate;
-            double step = tone.FrequencyAt(t) / SampleRate;
+            if (!steady) step = tone.FrequencyAt(t) / SampleRate;
             float s = Oscillator.Sample(tone.Wave, phase, step, tone.PulseWidth, ref noise);
             phase += step;
-            phase -= Math.Floor(phase);
+            if (phase >= 1.0) phase -= Math.Floor(phase);
             if (tone.Filter != FilterMode.None)
                 s = filter.Process(s, tone.Filter, tone.CutoffAt(t), tone.Resonance, SampleRate);
             if (at < 0) continue;
@@ -141,6 +143,22 @@ public sealed class Synth
         float r = Rms(), p = Peak();
         if (r <= 0f || p <= 0f) return;
         Scale(MathF.Min(rms / r, peakCeiling / p));
+    }
+
+    /// <summary>
+    /// Leaves samples under the knee alone and bends louder ones smoothly towards the ceiling,
+    /// so a few drum hits do not set the level of the whole tune.
+    /// </summary>
+    public void SoftLimit(float knee, float ceiling)
+    {
+        float room = ceiling - knee;
+        if (room <= 0f) return;
+        for (int i = 0; i < _buffer.Length; i++)
+        {
+            float a = MathF.Abs(_buffer[i]);
+            if (a <= knee) continue;
+            _buffer[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), _buffer[i]);
+        }
     }
 
     /// <summary>Fades the last seconds to silence, for one-shots cut before their tail ends.</summary>

@@ -12,7 +12,7 @@ public static class UIStyle
     public static readonly Color SecondaryBorder = Hex(0xFF9A1F);
     public static readonly Color Video = Hex(0xFF5A5F);
     public static readonly Color Shade = new(0.09f, 0.1f, 0.16f, 0.45f);
-    public static readonly Color ToastPlate = new(0.12f, 0.13f, 0.19f, 0.86f);
+    public static readonly Color ToastPlate = Hex(0x2D3142, 0.88f);
     public static readonly Color Muted = Hex(0xB0BEC5);
 
     public const float PanelCorner = 22f;

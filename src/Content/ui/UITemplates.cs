@@ -33,9 +33,10 @@ public static class UITemplates
         group.Interactable = false;
         var toast = rect.SceneObject.AddComponent<Toast>();
 
-        var bg = UiKit.Panel("ToastBg", rect.Transform, new Vector2(640f, 60f), Vector2.Zero, UIStyle.Panel, 30f);
+        // A dark pill reads over the bright world and over the white windows alike.
+        var bg = UiKit.Panel("ToastBg", rect.Transform, new Vector2(640f, 60f), Vector2.Zero, UIStyle.ToastPlate, 30f);
         bg.RaycastTarget = false;
-        var text = UiKit.Label("ToastText", bg.Transform, "", Vector2.Zero, Vector2.Zero, UIStyle.BodySize, UIStyle.Ink);
+        var text = UiKit.Label("ToastText", bg.Transform, "", Vector2.Zero, Vector2.Zero, UIStyle.BodySize, Color.White);
         text.RectTransform.StretchToParent();
         text.Wrap = false;
         toast.toastBg = bg;

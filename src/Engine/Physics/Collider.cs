@@ -18,6 +18,8 @@ public abstract class Collider : Component
     internal int MoverIndex = -1;
     internal int SyncedVersion = int.MinValue;
     internal int ShapesInTree;
+    // The transform, held directly so the once-a-frame change check is one hop per collider.
+    internal Transform? WatchedTransform;
     internal bool ShapeDirty = true;
     // Triggers this collider is inside (only kept while it is a mover).
     internal readonly List<Collider> Touching = new();

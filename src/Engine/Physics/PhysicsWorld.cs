@@ -58,6 +58,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (c.RegistryIndex >= 0) return;
         c.Physics = this;
+        c.WatchedTransform = c.Transform;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
         c.ShapeDirty = true;
@@ -124,7 +125,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.ShapeDirty || c.SyncedVersion != c.Transform.Version) Sync(c);
+            if (c.ShapeDirty || c.SyncedVersion != c.WatchedTransform!.Version) Sync(c);
         }
         _syncedFrame = _world?.Clock.FrameCount ?? -1;
     }

@@ -33,7 +33,6 @@ public abstract class HUDWndBase : Component
     public bool closeEnable = true;
     public bool _closeOnConfirm = true;
     public bool _closeOnCancel = true;
-    protected int scaleValue = 2;
 
     Coroutine? _fade;
 
@@ -86,7 +85,6 @@ public abstract class HUDWndBase : Component
         confirmAction = m.ConfirmAction;
         cancelAction = m.CancelAction;
         hideAction = m.HideAction;
-        scaleValue = m.Scale;
         closeEnable = m.CloseEnable;
         _closeOnConfirm = m.CloseOnConfirm;
         _closeOnCancel = m.CloseOnCancel;

@@ -57,8 +57,8 @@ public class UIWindowEntity : Component
 
     public virtual void OnOpenAnimation()
     {
-        if (anim == null) return;
-        anim.Enabled = true;
+        if (!Animates("OnShow")) return;
+        anim!.Enabled = true;
         anim.Play("OnShow");
         Visible = true;
     }
@@ -71,14 +71,18 @@ public class UIWindowEntity : Component
 
     public virtual void OnHideAnimation()
     {
-        if (anim == null)
+        if (!Animates("OnHide"))
         {
             Visible = false;
             return;
         }
-        anim.Enabled = true;
+        anim!.Enabled = true;
         anim.Play("OnHide");
     }
+
+    // An animator without the state (no controller yet) would never report back: treat it as none,
+    // or the window would stay on screen for ever.
+    bool Animates(string state) => anim != null && !anim.IsDestroyed && anim.HasState(state);
 
     public virtual void OnEnterEmpty()
     {

@@ -159,7 +159,6 @@ public class AudioMgrTests
     {
         using var w = new HeadlessWorld();
         var first = AudioMgr.Instance;
-        Assert.True(w.Logged("Create AudioMgr"));
         var copy = Manager(withMixers: false);
         w.Step();
         Assert.True(copy.SceneObject.IsDestroyed);

@@ -31,6 +31,14 @@ public class SettingWnd : CountingWnd { }
 
 public class MenuGroup : UIGroupEntity { }
 
+/// <summary>A window that asks before closing: its close button must reach this override.</summary>
+public class AskingWnd : CountingWnd
+{
+    public int CloseRequests;
+
+    public override void OnClose() => CloseRequests++;
+}
+
 public static class UiFixtures
 {
     /// <summary>A group object with a canvas and the given windows under it (windows named by class).</summary>

@@ -210,4 +210,32 @@ public class WindowManagerTests
         Assert.Null(UIMgr.GetGroup<MenuGroup>());
         Assert.Empty(UIMgr.GetOpenedGroups());
     }
+
+    [Fact]
+    public void The_close_button_is_wired_on_the_first_frame_through_the_windows_own_close()
+    {
+        using var w = new HeadlessWorld();
+        UiFixtures.Group<StartGameGroup>(root =>
+        {
+            var wnd = root.Transform.GetChild(0).SceneObject;
+            var btn = new SceneObject("CloseBtn", wnd.Transform);
+            btn.AddComponent<Engine.UI.RectTransform>();
+            btn.AddComponent<Engine.UI.Button>();
+            wnd.GetComponent<AskingWnd>()!.Reset();
+        }, typeof(AskingWnd));
+        var asking = UIMgr.OpenWnd<AskingWnd>()!;
+        Assert.Equal("AskingWnd", asking.WindowName);
+        w.Step();
+        Assert.Equal(60, Time.TargetFrameRate);            // the menu group asks for 60 when it first runs
+        Assert.Contains(UIMgr.GetGroup<StartGameGroup>()!, UIMgr.GetOpenedGroups());
+
+        asking.CloseBtn!.OnClick.Invoke();
+        Assert.Equal(1, asking.CloseRequests);
+        Assert.True(asking.SceneObject.ActiveSelf);
+
+        // Its animator (added by the reset) has no states yet: closing must still hide it.
+        Assert.NotNull(asking.anim);
+        UIMgr.CloseWnd<AskingWnd>();
+        Assert.False(asking.SceneObject.ActiveSelf);
+    }
 }
