@@ -1,4 +1,5 @@
-using System.Numerics;
+using Engine.Audio;
+using Engine.Raylib.Canvas;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -19,6 +20,8 @@ public sealed class DesktopHost : IDisposable
     bool _open;
     bool _paused;
     int _appliedFps = int.MinValue;
+    int _frame;
+    int _exitCode;
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -27,7 +30,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     public SceneRenderer? Renderer { get; private set; }
-    public RaylibAudioDevice Audio { get; } = new();
+    /// <summary>The sound device, or null when there is none (the world's audio stays silent).</summary>
+    public RaylibAudioBackend? Audio { get; private set; }
 
     /// <summary>Seconds from <see cref="Open"/> to the end of the first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
@@ -46,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it can fail to get a framebuffer under Xvfb and software GL.
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.ScreenshotPath == null) flags |= ConfigFlags.VSyncHint;
+        if (_options.ScreenshotPath == null && _options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title ?? ReadTitle());
         if (!RL.IsWindowReady())
@@ -63,7 +67,17 @@ public sealed class DesktopHost : IDisposable
             Renderer.Attach(_world);
             _world.AddSystem(Renderer);
         }
-        if (_options.Audio) Audio.Open();
+        if (Renderer.CanvasDrawer == null)
+        {
+            var canvas = new CanvasRenderer();
+            canvas.Install();
+            Renderer.CanvasDrawer = canvas;
+        }
+        if (_options.Audio)
+        {
+            Audio = RaylibAudioBackend.TryOpen();
+            if (Audio != null) _world.System<AudioSystem>().Backend = Audio;
+        }
         Log.Info($"窗口已打开 {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
     }
 
@@ -73,36 +87,39 @@ public sealed class DesktopHost : IDisposable
         var started = System.Diagnostics.Stopwatch.StartNew();
         Open();
         if (!_open) return 1;
-        var frame = 0;
-        var code = 0;
-        while (true)
-        {
-            if (RL.WindowShouldClose() || _world.QuitRequested) break;
-            ApplyFrameRate();
-            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            var screenshotRun = _options.ScreenshotPath != null;
-            if (!screenshotRun) TrackFocus();
-
-            _world.MakeCurrent();
-            _input.Feed(_world.Input);
-            _options.AfterInput?.Invoke(_world);
-            _world.ScreenWidth = RL.GetScreenWidth();
-            _world.ScreenHeight = RL.GetScreenHeight();
-
-            RL.BeginDrawing();
-            _world.Step(screenshotRun ? _options.FixedFrameTime : RL.GetFrameTime());
-            frame++;
-            if (screenshotRun && frame >= _options.Frames)
-            {
-                code = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
-                RL.EndDrawing();
-                break;
-            }
-            RL.EndDrawing();
-            if (frame == 1) FirstFrameSeconds = started.Elapsed.TotalSeconds;
-        }
+        while (RunFrame())
+            if (_frame == 1) FirstFrameSeconds = started.Elapsed.TotalSeconds;
         Close();
-        return code;
+        return _exitCode;
+    }
+
+    /// <summary>One frame: input, the world's step (which draws), the buffer swap. False once the run is over.</summary>
+    public bool RunFrame()
+    {
+        if (!_open || RL.WindowShouldClose() || _world.QuitRequested) return false;
+        ApplyFrameRate();
+        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        var screenshotRun = _options.ScreenshotPath != null;
+        // A screenshot run under a bare X server never has focus; it is not "in the background".
+        if (!screenshotRun) TrackFocus();
+
+        _world.MakeCurrent();
+        _input.Feed(_world.Input);
+        _options.AfterInput?.Invoke(_world);
+        _world.ScreenWidth = RL.GetScreenWidth();
+        _world.ScreenHeight = RL.GetScreenHeight();
+
+        RL.BeginDrawing();
+        _world.Step(screenshotRun ? _options.FixedFrameTime : RL.GetFrameTime());
+        _frame++;
+        if (screenshotRun && _frame >= _options.Frames)
+        {
+            _exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
+            RL.EndDrawing();
+            return false;
+        }
+        RL.EndDrawing();
+        return true;
     }
 
     void ApplyFrameRate()
@@ -154,14 +171,21 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    void Close()
+    /// <summary>Closes the window: the quit hooks run and the preferences are flushed.</summary>
+    public void Close()
     {
         if (!_open) return;
         _open = false;
         _world.MakeCurrent();
         _world.RaiseQuit();
+        (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();
-        Audio.Dispose();
+        if (Audio != null)
+        {
+            _world.System<AudioSystem>().Backend = null!;
+            Audio.Dispose();
+            Audio = null;
+        }
         RL.CloseWindow();
     }
 

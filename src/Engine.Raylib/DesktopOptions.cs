@@ -15,4 +15,6 @@ public sealed class DesktopOptions
     public bool Audio { get; set; } = true;
     /// <summary>Called each frame after the devices are read, before the world steps (scripted input).</summary>
     public Action<World>? AfterInput { get; set; }
+    /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
+    public bool VSync { get; set; } = true;
 }

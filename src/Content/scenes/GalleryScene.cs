@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 
 namespace Content;
@@ -39,8 +40,19 @@ public static class GalleryScene
         BuildTrail();
 
         var sparkles = new SceneObject("Sparkles");
-        sparkles.Transform.Position = new Vector3(-4.5f, 0.6f, -3.5f);
-        sparkles.AddComponent<Fountain>();
+        sparkles.Transform.Position = new Vector3(-4.5f, 0.5f, -3.5f);
+        var fx = sparkles.AddComponent<ParticleEffect>();
+        fx.EmissionRate = 40f;
+        fx.StartLifetime = new ParticleRange(0.8f, 1.6f);
+        fx.StartSpeed = new ParticleRange(1.2f, 2.4f);
+        fx.StartSize = new ParticleRange(0.15f, 0.3f);
+        fx.SizeOverLifeEnd = 0.3f;
+        fx.StartColor = Color.Hex("#FFE066");
+        fx.ColorOverLife = ParticleGradient.FadeOut;
+        fx.GravityModifier = -0.05f;
+        fx.ConeAngle = 30f;
+        fx.Radius = 0.4f;
+        sparkles.AddComponent<ParticleRenderer>();
         var chest = MeshRenderer.Create("Chest", PrimitiveType.RoundedBox, Wood, sparkles.Transform);
         chest.Transform.LocalScale = new Vector3(1.2f, 0.8f, 0.8f);
         chest.Emission = 0.15f;
@@ -50,7 +62,7 @@ public static class GalleryScene
         lid.Transform.LocalScale = new Vector3(1.05f, 0.2f, 1.05f);
         lid.Emission = 0.3f;
 
-        // The canvas half of the gallery: GalleryUi.Build(scene);
+        GalleryUi.Build(scene);
     }
 
     /// <summary>A field of grass tiles merged into one mesh, with a sunken pool of water, on a wide meadow.</summary>
@@ -250,44 +262,6 @@ public static class GalleryScene
         {
             var a = Time.Now * DegreesPerSecond * Mathf.Deg2Rad;
             Transform.Position = Centre + new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a * 2f) * 0.4f, MathF.Sin(a) * Radius);
-        }
-    }
-
-    /// <summary>Sparkles rising from the chest: a tiny particle source drawn as camera-facing squares.</summary>
-    sealed class Fountain : Component, IBillboardSource
-    {
-        const int Count = 48;
-        readonly Vector3[] _offsets = new Vector3[Count];
-        readonly float[] _phases = new float[Count];
-
-        public int Layer => SceneObject.Layer;
-
-        protected override void Awake()
-        {
-            var rng = new System.Random(7);
-            for (var i = 0; i < Count; i++)
-            {
-                var a = (float)rng.NextDouble() * MathF.PI * 2f;
-                var r = 0.2f + (float)rng.NextDouble() * 0.6f;
-                _offsets[i] = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-                _phases[i] = (float)rng.NextDouble();
-            }
-        }
-
-        protected override void OnEnable() => World.Current?.System<RenderRegistry>().Add(this);
-        protected override void OnDisable() => World.Current?.System<RenderRegistry>().Remove(this);
-
-        public void AppendBillboards(List<Billboard> into)
-        {
-            var origin = Transform.Position;
-            var now = Time.Now;
-            for (var i = 0; i < Count; i++)
-            {
-                var life = (now * 0.6f + _phases[i]) % 1f;
-                var p = origin + _offsets[i] * (1f + life) + new Vector3(0, 0.6f + life * 2.2f, 0);
-                var tint = i % 3 == 0 ? new Color(1f, 1f, 1f) : new Color(1f, 0.85f, 0.3f);
-                into.Add(new Billboard { Position = p, Size = 0.28f * (1f - life * 0.6f), Color = tint.WithAlpha(1f - life), Rotation = life * 90f });
-            }
         }
     }
 }

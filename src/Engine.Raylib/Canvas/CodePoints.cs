@@ -23,17 +23,4 @@ public static class CodePoints
 
     /// <summary>True for code points that take no glyph (line breaks, tabs and other controls).</summary>
     public static bool IsControl(int codePoint) => codePoint < 0x20 || (codePoint >= 0x7F && codePoint < 0xA0);
-
-    /// <summary>Adds each drawable code point of the text to the set; returns how many were new.</summary>
-    public static int Collect(ReadOnlySpan<char> text, HashSet<int> into)
-    {
-        var added = 0;
-        for (var i = 0; i < text.Length;)
-        {
-            var cp = Read(text, i, out var n);
-            i += n;
-            if (!IsControl(cp) && into.Add(cp)) added++;
-        }
-        return added;
-    }
 }

@@ -91,16 +91,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (_missing.Count > 0) Rasterise(face);
     }
 
-    /// <summary>Makes sure the given code points have glyphs in the face.</summary>
-    public void Ensure(FontFace face, IEnumerable<int> codePoints)
-    {
-        _missing.Clear();
-        _seen.Clear();
-        foreach (var cp in codePoints)
-            if (!CodePoints.IsControl(cp) && !face.Glyphs.ContainsKey(cp) && _seen.Add(cp)) _missing.Add(cp);
-        if (_missing.Count > 0) Rasterise(face);
-    }
-
     /// <summary>Rasterises <see cref="_missing"/>: main font, then each fallback, then full-width stand-ins.</summary>
     void Rasterise(FontFace face)
     {

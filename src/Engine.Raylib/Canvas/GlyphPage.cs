@@ -24,7 +24,8 @@ internal sealed unsafe class GlyphPage : IDisposable
 
     public void Dispose()
     {
-        if (Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(Texture);
+        // After the window closed the GL context is gone, and the textures with it.
+        if (Texture.Id != 0 && Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.UnloadTexture(Texture);
         Texture = default;
     }
 }

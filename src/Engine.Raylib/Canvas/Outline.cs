@@ -6,7 +6,7 @@ namespace Engine.Raylib.Canvas;
 public static class Outline
 {
     /// <summary>Arc steps per corner for a radius in screen pixels: smooth enough, never wasteful.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, 16);
+    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 12);
 
     /// <summary>The outline of a rounded rect, clockwise on screen (y down), into <paramref name="points"/>.</summary>
     public static void RoundedRect(Vector2 min, Vector2 max, float radius, List<Vector2> points)
@@ -63,4 +63,32 @@ public static class Outline
             }
         }
     }
+
+    /// <summary>
+    /// Keeps the part of a convex outline inside the wedge from direction <paramref name="from"/>
+    /// clockwise (on screen) to <paramref name="to"/>, at most half a turn, with its tip at <paramref name="tip"/>.
+    /// </summary>
+    public static void ClipHalfPlane(List<Vector2> points, Vector2 tip, Vector2 from, Vector2 to, List<Vector2> scratch)
+    {
+        // Clockwise of `from`: cross(from, p - tip) >= 0; anticlockwise of `to`: cross(p - tip, to) >= 0.
+        ClipLine(points, scratch, tip, from, sign: 1f);
+        ClipLine(scratch, points, tip, to, sign: -1f);
+    }
+
+    static void ClipLine(List<Vector2> input, List<Vector2> output, Vector2 tip, Vector2 dir, float sign)
+    {
+        output.Clear();
+        var n = input.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var a = input[i];
+            var b = input[(i + 1) % n];
+            var da = sign * Cross(dir, a - tip);
+            var db = sign * Cross(dir, b - tip);
+            if (da >= 0) output.Add(a);
+            if ((da >= 0) != (db >= 0)) output.Add(Vector2.Lerp(a, b, da / (da - db)));
+        }
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -26,13 +26,7 @@ public static class RadialFill
         if (half.X <= 0f || half.Y <= 0f) return;
 
         // Angles in screen space, 0 = right, growing clockwise on screen (y down).
-        var start = origin switch
-        {
-            RadialOrigin.Right => 0f,
-            RadialOrigin.Bottom => 90f,
-            RadialOrigin.Left => 180f,
-            _ => 270f,
-        };
+        var start = StartDegrees(origin);
         var sweep = 360f * amount * (clockwise ? 1f : -1f);
         fan.Add(centre);
         fan.Add(OnOutline(centre, half, start));
@@ -64,6 +58,15 @@ public static class RadialFill
         }
         fan.Add(OnOutline(centre, half, end));
     }
+
+    /// <summary>The origin's direction in screen degrees: 0 right, growing clockwise (y down).</summary>
+    public static float StartDegrees(RadialOrigin origin) => origin switch
+    {
+        RadialOrigin.Right => 0f,
+        RadialOrigin.Bottom => 90f,
+        RadialOrigin.Left => 180f,
+        _ => 270f,
+    };
 
     /// <summary>Where the ray from the centre at <paramref name="degrees"/> leaves the rect.</summary>
     static Vector2 OnOutline(Vector2 centre, Vector2 half, float degrees)

@@ -45,32 +45,61 @@ public sealed class ShapeDrawer
         if (rounded) Rim(_points, paint);
     }
 
-    /// <summary>A radial 360 fill over the rect.</summary>
-    public void Radial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, in Paint paint)
+    /// <summary>A radial 360 fill over the rect; with a corner radius the pie is cut to the rounded outline (a ring on a round panel).</summary>
+    public void Radial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, float radius, in Paint paint)
     {
+        if (radius > 0.5f)
+        {
+            RoundedRadial(min, max, amount, origin, clockwise, radius, paint);
+            return;
+        }
         RadialFill.Build(min, max, amount, origin, clockwise, _fan);
         if (_fan.Count < 3) return;
-        Begin(paint, (_fan.Count - 2) * 3);
+        Begin(paint, _fan.Count - 2);
         var c = _fan[0];
-        for (var i = 1; i < _fan.Count - 1; i++)
-        {
-            Vertex(c, paint);
-            Vertex(_fan[i], paint);
-            Vertex(_fan[i + 1], paint);
-        }
+        for (var i = 1; i < _fan.Count - 1; i++) Triangle(c, paint, _fan[i], paint, _fan[i + 1], paint);
         End();
+    }
+
+    void RoundedRadial(Vector2 min, Vector2 max, float amount, RadialOrigin origin, bool clockwise, float radius, in Paint paint)
+    {
+        if (float.IsNaN(amount) || amount <= 0f || max.X <= min.X || max.Y <= min.Y) return;
+        if (amount >= 1f)
+        {
+            Panel(min, max, radius, min, max, paint);
+            return;
+        }
+        var centre = (min + max) * 0.5f;
+        var start = RadialFill.StartDegrees(origin);
+        var sweep = 360f * amount;
+        // Wedges of at most half a turn are convex: cut the outline by each one's two sides.
+        for (var done = 0f; done < sweep - 1e-3f;)
+        {
+            var part = MathF.Min(180f, sweep - done);
+            var a = clockwise ? start + done : start - done - part;
+            var b = a + part;
+            Outline.RoundedRect(min + new Vector2(0.5f), max - new Vector2(0.5f), radius - 0.5f, _points);
+            Outline.ClipHalfPlane(_points, centre, Direction(a), Direction(b), _scratch);
+            if (_points.Count >= 3)
+            {
+                Convex(_points, paint);
+                Rim(_points, paint);
+            }
+            done += part;
+        }
+    }
+
+    static Vector2 Direction(float degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
     void Convex(List<Vector2> pts, in Paint paint)
     {
-        Begin(paint, (pts.Count - 2) * 3);
+        Begin(paint, pts.Count - 2);
         var a = pts[0];
-        for (var i = 1; i < pts.Count - 1; i++)
-        {
-            Vertex(a, paint);
-            Vertex(pts[i], paint);
-            Vertex(pts[i + 1], paint);
-        }
+        for (var i = 1; i < pts.Count - 1; i++) Triangle(a, paint, pts[i], paint, pts[i + 1], paint);
         End();
     }
 
@@ -78,7 +107,7 @@ public sealed class ShapeDrawer
     void Rim(List<Vector2> pts, in Paint paint)
     {
         var n = pts.Count;
-        Begin(paint, n * 6);
+        Begin(paint, n * 2);
         var clear = paint;
         clear.Color.A = 0;
         var centre = Vector2.Zero;
@@ -90,8 +119,8 @@ public sealed class ShapeDrawer
             var b = pts[(i + 1) % n];
             var oa = a + OutwardNormal(pts, i, centre);
             var ob = b + OutwardNormal(pts, (i + 1) % n, centre);
-            Vertex(a, paint); Vertex(b, paint); Vertex(ob, clear);
-            Vertex(a, paint); Vertex(ob, clear); Vertex(oa, clear);
+            // One quad per edge: the outline side solid, the outer side clear.
+            Vertex(a, paint); Vertex(oa, clear); Vertex(ob, clear); Vertex(b, paint);
         }
         End();
     }
@@ -113,17 +142,31 @@ public sealed class ShapeDrawer
         return d;
     }
 
-    static void Begin(in Paint paint, int vertices)
+    /// <summary>
+    /// Starts <paramref name="triangles"/> triangles. They go out as quads with the last corner
+    /// repeated, the way raylib draws its own shapes: rlgl keeps one draw mode per draw call
+    /// and a texture switch opens a call without setting its mode, so mixing triangle and quad
+    /// calls garbles geometry or loses the texture.
+    /// </summary>
+    static void Begin(in Paint paint, int triangles)
     {
-        Rlgl.CheckRenderBatchLimit(vertices);
-        if (paint.Textured) Rlgl.SetTexture(paint.Texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(triangles * 4);
+        Rlgl.SetTexture(paint.Textured ? paint.Texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     static void End()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    static void Triangle(Vector2 a, in Paint pa, Vector2 b, in Paint pb, Vector2 c, in Paint pc)
+    {
+        Vertex(a, pa);
+        Vertex(b, pb);
+        Vertex(c, pc);
+        Vertex(c, pc);
     }
 
     static void Vertex(Vector2 p, in Paint paint)

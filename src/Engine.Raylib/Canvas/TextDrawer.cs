@@ -4,46 +4,58 @@ using Raylib_cs;
 namespace Engine.Raylib.Canvas;
 
 /// <summary>
-/// Measures and draws texts with the glyph atlas: lines from <see cref="TextLayout"/>, one
+/// Measures and draws texts with the glyph atlas: the toolkit's lines, one
 /// textured quad per glyph from the face's pages, bold as a second pass one pixel over,
 /// outline and soft shadow as extra passes underneath.
 /// </summary>
 public sealed class TextDrawer
 {
     readonly GlyphAtlas _atlas;
-    readonly TextLayout _layout = new();
-
     public TextDrawer(GlyphAtlas atlas) => _atlas = atlas;
 
     public GlyphAtlas Atlas => _atlas;
 
-    /// <summary>Extra advance a bold text takes per glyph.</summary>
+    /// <summary>Extra advance a bold text takes per glyph, in the text's own pixels.</summary>
     public static float BoldOffset(float pixelSize) => MathF.Max(1f, MathF.Round(pixelSize / 28f));
 
-    /// <summary>Width and height the text needs at that size; a positive max width with wrapping breaks lines.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, bool bold, float maxWidth, bool wrap)
+    /// <summary>Width of one line of text at a font size (no line breaks inside).</summary>
+    public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        if (text.IsEmpty || pixelSize <= 0) return Vector2.Zero;
-        var face = _atlas.Face(pixelSize);
+        if (text.IsEmpty || fontSize <= 0) return 0f;
+        var face = _atlas.Face(fontSize);
         _atlas.Ensure(face, text);
-        _layout.Run(text, face, pixelSize / face.PixelSize, bold ? BoldOffset(pixelSize) : 0f, maxWidth, wrap);
-        return new Vector2(_layout.Width, _layout.Lines.Count * pixelSize * TextLayout.LineSpacing);
+        return Width(text, face, fontSize / face.PixelSize, bold ? BoldOffset(fontSize) : 0f);
     }
 
-    /// <summary>Draws the text inside the rect (screen pixels); the caller multiplies the group alpha into the colours.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 min, Vector2 size, in TextStyle style)
+    static float Width(ReadOnlySpan<char> text, FontFace face, float scale, float bold)
     {
-        if (text.IsEmpty || style.PixelSize <= 0 || style.Color.A <= 0.002f) return;
-        var face = _atlas.Face(style.PixelSize);
+        var w = 0f;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = CodePoints.Read(text, i, out var n);
+            i += n;
+            if (!CodePoints.IsControl(cp)) w += face.Advance(cp) * scale + bold;
+        }
+        return w;
+    }
+
+    /// <summary>
+    /// Draws lines already broken by the toolkit inside the rect (screen pixels, y down).
+    /// Glyphs come from the face for <paramref name="facePixels"/> and are scaled to the style's
+    /// size, so an animated scale never rasterises new sizes. Colours already carry the group alpha.
+    /// </summary>
+    public void DrawLines(string text, IReadOnlyList<Engine.UI.TextLine> lines, int count, Vector2 min, Vector2 size,
+        float lineHeight, float facePixels, in TextStyle style)
+    {
+        if (count <= 0 || string.IsNullOrEmpty(text) || style.PixelSize <= 0 || style.Color.A <= 0.002f) return;
+        var face = _atlas.Face(facePixels);
         _atlas.Ensure(face, text);
         var scale = style.PixelSize / face.PixelSize;
         var bold = style.Bold ? BoldOffset(style.PixelSize) : 0f;
-        _layout.Run(text, face, scale, bold, size.X, style.Wrap);
-
-        var lineHeight = style.PixelSize * TextLayout.LineSpacing;
-        var total = _layout.Lines.Count * lineHeight;
+        var total = count * lineHeight;
         var top = min.Y + (size.Y - total) * style.AlignY + (lineHeight - style.PixelSize) * 0.5f;
         var snap = MathF.Abs(scale - 1f) < 0.001f;
+        var job = new Job(text, lines, count, face, scale, bold, min.X, size.X, top, lineHeight, style.AlignX, snap);
 
         if (style.ShadowOffset != Vector2.Zero && style.ShadowColor.A > 0.002f)
         {
@@ -51,63 +63,68 @@ public sealed class TextDrawer
             var c = Convert(style.ShadowColor, 0.3f);
             var o = style.ShadowOffset;
             var r = MathF.Max(1f, style.PixelSize / 24f);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, o, c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, o + new Vector2(r, 0), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, o + new Vector2(-r, 0), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, o + new Vector2(0, r), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, o + new Vector2(0, -r), c, snap);
+            Pass(job, o, c);
+            Pass(job, o + new Vector2(r, 0), c);
+            Pass(job, o + new Vector2(-r, 0), c);
+            Pass(job, o + new Vector2(0, r), c);
+            Pass(job, o + new Vector2(0, -r), c);
         }
         if (style.OutlineWidth > 0 && style.OutlineColor.A > 0.002f)
         {
             var c = Convert(style.OutlineColor, 1f);
             var w = style.OutlineWidth;
             var d = w * 0.7071f;
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(w, 0), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(-w, 0), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(0, w), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(0, -w), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(d, d), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(-d, d), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(d, -d), c, snap);
-            Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, new Vector2(-d, -d), c, snap);
+            Pass(job, new Vector2(w, 0), c);
+            Pass(job, new Vector2(-w, 0), c);
+            Pass(job, new Vector2(0, w), c);
+            Pass(job, new Vector2(0, -w), c);
+            Pass(job, new Vector2(d, d), c);
+            Pass(job, new Vector2(-d, d), c);
+            Pass(job, new Vector2(d, -d), c);
+            Pass(job, new Vector2(-d, -d), c);
         }
-        Pass(text, face, scale, bold, min, size, top, lineHeight, style.AlignX, Vector2.Zero, Convert(style.Color, 1f), snap);
+        Pass(job, Vector2.Zero, Convert(style.Color, 1f));
     }
 
-    void Pass(ReadOnlySpan<char> text, FontFace face, float scale, float bold, Vector2 min, Vector2 size, float top,
-        float lineHeight, float alignX, Vector2 offset, Raylib_cs.Color color, bool snap)
+    readonly record struct Job(string Text, IReadOnlyList<Engine.UI.TextLine> Lines, int Count, FontFace Face, float Scale,
+        float Bold, float Left, float Width, float Top, float LineHeight, float AlignX, bool Snap);
+
+    static void Pass(in Job job, Vector2 offset, Raylib_cs.Color color)
     {
-        var lines = _layout.Lines;
-        for (var li = 0; li < lines.Count; li++)
+        var face = job.Face;
+        var scale = job.Scale;
+        for (var li = 0; li < job.Count; li++)
         {
-            var line = lines[li];
-            var x = min.X + (size.X - line.Width) * alignX + offset.X;
-            var y = top + li * lineHeight + offset.Y;
-            if (snap) { x = MathF.Round(x); y = MathF.Round(y); }
-            var end = line.Start + line.Length;
-            for (var i = line.Start; i < end;)
+            var line = job.Lines[li];
+            var start = Math.Clamp(line.Start, 0, job.Text.Length);
+            var span = job.Text.AsSpan(start, Math.Clamp(line.Length, 0, job.Text.Length - start));
+            // Our own glyph widths place the line, so alignment matches what is drawn.
+            var width = Width(span, face, scale, job.Bold);
+            var x = job.Left + (job.Width - width) * job.AlignX + offset.X;
+            var y = job.Top + li * job.LineHeight + offset.Y;
+            if (job.Snap) { x = MathF.Round(x); y = MathF.Round(y); }
+            for (var i = 0; i < span.Length;)
             {
-                var cp = CodePoints.Read(text, i, out var n);
+                var cp = CodePoints.Read(span, i, out var n);
                 i += n;
                 if (CodePoints.IsControl(cp)) continue;
-                if (!face.TryGet(cp, out var g)) { x += face.PixelSize * 0.5f * scale + bold; continue; }
+                if (!face.TryGet(cp, out var g)) { x += face.PixelSize * 0.5f * scale + job.Bold; continue; }
                 if (g.HasImage)
                 {
                     var src = new Rectangle(g.X, g.Y, g.Width, g.Height);
                     var dst = new Rectangle(x + g.OffsetX * scale, y + g.OffsetY * scale, g.Width * scale, g.Height * scale);
                     var tex = face.PageTexture(g.Page);
                     Quad(tex, src, dst, color);
-                    if (bold > 0)
+                    if (job.Bold > 0)
                     {
-                        dst.X += bold;
+                        dst.X += job.Bold;
                         Quad(tex, src, dst, color);
                     }
                 }
-                x += g.Advance * scale + bold;
+                x += g.Advance * scale + job.Bold;
             }
         }
     }
-
     static void Quad(Texture2D tex, Rectangle src, Rectangle dst, Raylib_cs.Color color)
     {
         // Long texts overrun the immediate-mode batch: flush before it is full.

@@ -12,7 +12,6 @@ public struct TextStyle
     /// <summary>0 top, 0.5 middle, 1 bottom.</summary>
     public float AlignY;
     public bool Bold;
-    public bool Wrap;
     public Color OutlineColor;
     /// <summary>Outline thickness in screen pixels; 0 draws none.</summary>
     public float OutlineWidth;

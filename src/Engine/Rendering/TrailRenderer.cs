@@ -36,8 +36,8 @@ public sealed class TrailRenderer : Component
 
     public void Clear() { _count = 0; _head = 0; }
 
-    /// <summary>The ribbon as a mesh, rebuilt by <see cref="RebuildMesh"/>; null until there are two points.</summary>
-    public Mesh? RibbonMesh => _count >= 2 ? _mesh : null;
+    /// <summary>The ribbon (from the object back along the kept points) as a mesh, rebuilt once a frame; null while there is no length to draw.</summary>
+    public Mesh? RibbonMesh => _mesh != null && _count > 0 && (_count > 1 || Vector3.DistanceSquared(GetPosition(0), Transform.Position) > 1e-8f) ? _mesh : null;
 
     internal void Sample(float now)
     {
@@ -45,18 +45,7 @@ public sealed class TrailRenderer : Component
         while (_count > 0 && now - _times[(_head - _count + Capacity) % Capacity] > Time) _count--;
         if (!Emitting) return;
         var p = Transform.Position;
-        if (_count > 0 && Vector3.DistanceSquared(GetPosition(0), p) < MinVertexDistance * MinVertexDistance)
-        {
-            // The head follows the object so the ribbon never lags one step behind.
-            if (_count > 1) _points[(_head - 1 + Capacity) % Capacity] = p;
-            else Push(p, now);
-            return;
-        }
-        Push(p, now);
-    }
-
-    void Push(Vector3 p, float now)
-    {
+        if (_count > 0 && Vector3.DistanceSquared(GetPosition(0), p) < MinVertexDistance * MinVertexDistance) return;
         _points[_head] = p;
         _times[_head] = now;
         _head = (_head + 1) % Capacity;
@@ -66,44 +55,46 @@ public sealed class TrailRenderer : Component
     /// <summary>Builds the ribbon facing <paramref name="viewer"/> in place (same arrays every frame).</summary>
     internal void RebuildMesh(Vector3 viewer)
     {
+        const int slots = Capacity + 1;
         if (_mesh == null)
         {
-            _pos = new Vector3[Capacity * 2];
-            _nrm = new Vector3[Capacity * 2];
-            _uv = new Vector2[Capacity * 2];
-            _col = new Color[Capacity * 2];
-            _idx = new int[(Capacity - 1) * 6];
+            _pos = new Vector3[slots * 2];
+            _nrm = new Vector3[slots * 2];
+            _uv = new Vector2[slots * 2];
+            _col = new Color[slots * 2];
+            _idx = new int[(slots - 1) * 6];
+            for (var i = 0; i < slots - 1; i++)
+            {
+                var a = i * 2;
+                // Drawn from both sides (culling is off for ribbons), so one winding is enough.
+                _idx[i * 6] = a; _idx[i * 6 + 1] = a + 1; _idx[i * 6 + 2] = a + 2;
+                _idx[i * 6 + 3] = a + 1; _idx[i * 6 + 4] = a + 3; _idx[i * 6 + 5] = a + 2;
+            }
             _mesh = new Mesh(Name + " trail", _pos, _nrm, _uv, _idx, _col) { Dynamic = true };
         }
-        var n = _count;
-        for (var i = 0; i < Capacity; i++)
+        // Point 0 is the object itself, then the kept points newest first; unused slots collapse onto the last one.
+        var n = _count + 1;
+        for (var i = 0; i < slots; i++)
         {
-            var k = Math.Min(i, Math.Max(0, n - 1));
-            var p = n > 0 ? GetPosition(k) : Transform.Position;
-            var prev = GetPosition(Math.Max(0, k - 1));
-            var next = GetPosition(Math.Min(n - 1, k + 1));
-            var along = (prev - next).NormalizedOrZero();
-            var side = Vector3.Cross(along, (viewer - p).NormalizedOrZero()).NormalizedOrZero();
+            var k = Math.Min(i, n - 1);
+            var p = Point(k);
+            var along = (Point(Math.Max(0, k - 1)) - Point(Math.Min(n - 1, k + 1))).NormalizedOrZero();
+            var toViewer = (viewer - p).NormalizedOrZero();
+            var side = Vector3.Cross(along, toViewer).NormalizedOrZero();
             var t = n > 1 ? (float)k / (n - 1) : 0f;
             var half = Mathf.LerpUnclamped(StartWidth, EndWidth, t) * 0.5f;
-            var c = Color.Lerp(StartColor, EndColor, t);
-            if (i >= n) c = Color.Clear;
+            var c = i >= n ? Color.Clear : Color.Lerp(StartColor, EndColor, t);
             _pos![i * 2] = p + side * half;
             _pos[i * 2 + 1] = p - side * half;
-            _nrm![i * 2] = _nrm[i * 2 + 1] = (viewer - p).NormalizedOrZero();
+            _nrm![i * 2] = _nrm[i * 2 + 1] = toViewer;
             _uv![i * 2] = new Vector2(t, 0);
             _uv[i * 2 + 1] = new Vector2(t, 1);
             _col![i * 2] = _col[i * 2 + 1] = c;
         }
-        for (var i = 0; i < Capacity - 1; i++)
-        {
-            var a = i * 2;
-            // Drawn from both sides (culling is off for ribbons), so one winding is enough.
-            _idx![i * 6] = a; _idx[i * 6 + 1] = a + 1; _idx[i * 6 + 2] = a + 2;
-            _idx[i * 6 + 3] = a + 1; _idx[i * 6 + 4] = a + 3; _idx[i * 6 + 5] = a + 2;
-        }
         _mesh.MarkChanged();
     }
+
+    Vector3 Point(int k) => k == 0 ? Transform.Position : GetPosition(k - 1);
 
     protected override void OnEnable()
     {

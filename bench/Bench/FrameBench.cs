@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Raylib;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Camera = Engine.Rendering.Camera;
+using Color = Engine.Color;
+
+namespace Bench;
+
+/// <summary>
+/// Whole frames in a window (BenchmarkDotNet does not suit a window): the gallery with 2,000
+/// more meshes drawn through the engine, against a plain Raylib-cs loop drawing the same meshes
+/// with the same shader, in one run; and start-up to the first drawn frame against a plain window.
+/// Run: dotnet run --project bench/Bench -c Release -- frame
+/// </summary>
+public static class FrameBench
+{
+    const int Extra = 2000;
+    const int Block = 150;
+    const int Blocks = 4;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frame-startup-plain") return StartupPlain();
+        if (args.Length > 0 && args[0] == "frame-startup-engine") return StartupEngine();
+        Log.ToConsole = false;
+        var (engine, plain, draws) = Frames();
+        var report = new System.Text.StringBuilder();
+        report.Append("frame bench: gallery + ").Append(Extra).Append(" meshes, ").Append(draws).Append(" draw calls a frame\n");
+        report.Append($"  engine median frame {engine * 1000:0.000} ms\n");
+        report.Append($"  plain  median frame {plain * 1000:0.000} ms\n");
+        report.Append($"  ratio engine/plain  {engine / plain:0.000} (goal <= 1.15)\n");
+        var sPlain = Startup("frame-startup-plain");
+        var sEngine = Startup("frame-startup-engine");
+        report.Append($"startup to first frame: plain window {sPlain * 1000:0} ms, engine with gallery {sEngine * 1000:0} ms, ratio {sEngine / sPlain:0.00}\n");
+        Console.Out.Write(report.ToString());
+        return 0;
+    }
+
+    static World GalleryWorld()
+    {
+        var world = new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
+        ContentRegistry.Register(world);
+        world.Scenes.LoadNow(ContentRegistry.GalleryIndex);
+        var kinds = new[] { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.RoundedBox, PrimitiveType.Cylinder };
+        for (var i = 0; i < Extra; i++)
+        {
+            var r = MeshRenderer.Create("Block " + i, kinds[i % kinds.Length], Color.Lerp(Color.Hex("#B0BEC5"), Color.Hex("#C8935A"), (i % 7) / 6f));
+            r.Transform.Position = new Vector3(-11.5f + i % 40 * 0.6f, 0.2f + i / 400 * 0.5f, -11.5f + i / 40 % 10 * 0.5f);
+            r.Transform.LocalScale = new Vector3(0.4f);
+        }
+        return world;
+    }
+
+    static (double Engine, double Plain, int DrawCalls) Frames()
+    {
+        var world = GalleryWorld();
+        var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false, Title = "frame bench" });
+        host.Open();
+        for (var i = 0; i < 60; i++) host.RunFrame();
+        var draws = host.Renderer!.DrawCalls;
+
+        var plain = new PlainLoop(world);
+        for (var i = 0; i < 60; i++) plain.Frame();
+
+        var engineTimes = new List<double>();
+        var plainTimes = new List<double>();
+        var sw = new Stopwatch();
+        for (var b = 0; b < Blocks; b++)
+        {
+            for (var i = 0; i < Block; i++)
+            {
+                sw.Restart();
+                host.RunFrame();
+                engineTimes.Add(sw.Elapsed.TotalSeconds);
+            }
+            for (var i = 0; i < Block; i++)
+            {
+                sw.Restart();
+                plain.Frame();
+                plainTimes.Add(sw.Elapsed.TotalSeconds);
+            }
+        }
+        plain.Dispose();
+        host.Close();
+        return (Median(engineTimes), Median(plainTimes), draws);
+    }
+
+    static double Median(List<double> v)
+    {
+        v.Sort();
+        return v[v.Count / 2];
+    }
+
+    /// <summary>Start-up of a child process until it reports its first frame, in seconds.</summary>
+    static double Startup(string mode)
+    {
+        var times = new List<double>();
+        for (var i = 0; i < 3; i++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(typeof(FrameBench).Assembly.Location);
+            psi.ArgumentList.Add(mode);
+            var sw = Stopwatch.StartNew();
+            using var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            while (p.StandardOutput.ReadLine() is { } line)
+                if (line == "FIRST_FRAME") { times.Add(sw.Elapsed.TotalSeconds); break; }
+            p.WaitForExit();
+        }
+        return times.Count == 0 ? double.NaN : Median(times);
+    }
+
+    static int StartupPlain()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(1280, 720, "plain");
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.SkyBlue);
+        RL.EndDrawing();
+        Console.Out.Write("FIRST_FRAME\n");
+        RL.CloseWindow();
+        return 0;
+    }
+
+    static int StartupEngine()
+    {
+        Log.ToConsole = false;
+        var world = new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
+        ContentRegistry.Register(world);
+        world.Scenes.LoadNow(ContentRegistry.GalleryIndex);
+        var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false });
+        host.Open();
+        host.RunFrame();
+        Console.Out.Write("FIRST_FRAME\n");
+        host.Close();
+        return 0;
+    }
+
+    /// <summary>The baseline: the same meshes, matrices and colours as one engine frame, drawn straight with Raylib-cs.</summary>
+    sealed unsafe class PlainLoop : IDisposable
+    {
+        readonly WorldShader _shader = new();
+        readonly Material _material;
+        readonly Raylib_cs.Mesh[] _meshes;
+        readonly Matrix4x4[] _models;
+        readonly Raylib_cs.Color[] _colours;
+        readonly bool[] _blended;
+        readonly Matrix4x4 _view, _projection;
+        readonly Vector3 _eye;
+        readonly List<Raylib_cs.Mesh> _owned = new();
+
+        public PlainLoop(World world)
+        {
+            world.MakeCurrent();
+            var registry = world.System<RenderRegistry>();
+            var cam = Camera.Main!;
+            var list = new RenderList();
+            registry.Collect(cam, list);
+            var items = new List<DrawItem>(list.Opaque);
+            items.AddRange(list.Transparent);
+            var uploaded = new Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
+            _meshes = new Raylib_cs.Mesh[items.Count];
+            _models = new Matrix4x4[items.Count];
+            _colours = new Raylib_cs.Color[items.Count];
+            _blended = new bool[items.Count];
+            for (var i = 0; i < items.Count; i++)
+            {
+                var it = items[i];
+                if (!uploaded.TryGetValue(it.Mesh, out var m)) { m = Upload(it.Mesh); uploaded[it.Mesh] = m; _owned.Add(m); }
+                _meshes[i] = m;
+                _models[i] = Matrix4x4.Transpose(it.World * Matrix4x4.CreateScale(1, 1, -1));
+                var c = it.Color;
+                _colours[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+                _blended[i] = i >= list.Opaque.Count;
+            }
+            var mirror = Matrix4x4.CreateScale(1, 1, -1);
+            _view = Matrix4x4.Transpose(mirror * cam.WorldToCameraMatrix * mirror);
+            _projection = Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, 1280.0 / 720.0, cam.NearClipPlane, cam.FarClipPlane);
+            var e = cam.Transform.Position;
+            _eye = new Vector3(e.X, e.Y, -e.Z);
+            _material = RL.LoadMaterialDefault();
+            _material.Shader = _shader.Shader;
+        }
+
+        static Raylib_cs.Mesh Upload(Engine.Rendering.Mesh src)
+        {
+            var n = src.VertexCount;
+            var m = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = src.TriangleCount };
+            m.Vertices = (float*)RL.MemAlloc((uint)(n * 12));
+            m.Normals = (float*)RL.MemAlloc((uint)(n * 12));
+            m.TexCoords = (float*)RL.MemAlloc((uint)(n * 8));
+            m.Indices = (ushort*)RL.MemAlloc((uint)(src.Indices.Length * 2));
+            for (var i = 0; i < n; i++)
+            {
+                m.Vertices[i * 3] = src.Positions[i].X; m.Vertices[i * 3 + 1] = src.Positions[i].Y; m.Vertices[i * 3 + 2] = src.Positions[i].Z;
+                m.Normals[i * 3] = src.Normals[i].X; m.Normals[i * 3 + 1] = src.Normals[i].Y; m.Normals[i * 3 + 2] = src.Normals[i].Z;
+                m.TexCoords[i * 2] = src.Uvs[i].X; m.TexCoords[i * 2 + 1] = src.Uvs[i].Y;
+            }
+            for (var i = 0; i < src.Indices.Length; i++) m.Indices[i] = (ushort)src.Indices[i];
+            RL.UploadMesh(ref m, false);
+            return m;
+        }
+
+        public void Frame()
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Beige);
+            RL.DrawRectangleGradientV(0, 0, 1280, 500, Raylib_cs.Color.SkyBlue, Raylib_cs.Color.Beige);
+            RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(_projection);
+            Rlgl.SetMatrixModelView(_view);
+            _shader.SetFrame(new Vector3(-0.4f, -1f, -0.6f), new Vector3(0.75f), new Vector3(0.42f, 0.45f, 0.52f), _eye, new Vector3(1f, 0.9f, 0.8f), new Vector2(40, 160));
+            _shader.SetMaterial(0f, false);
+            var blending = false;
+            for (var i = 0; i < _meshes.Length; i++)
+            {
+                if (_blended[i] && !blending) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthMask(); blending = true; }
+                _material.Maps[0].Color = _colours[i];
+                RL.DrawMesh(_meshes[i], _material, _models[i]);
+            }
+            if (blending) Rlgl.EnableDepthMask();
+            RL.EndMode3D();
+            RL.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            foreach (var m in _owned) RL.UnloadMesh(m);
+            _owned.Clear();
+            _shader.Dispose();
+        }
+    }
+}

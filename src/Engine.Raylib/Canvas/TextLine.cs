@@ -1,4 +1,0 @@
-namespace Engine.Raylib.Canvas;
-
-/// <summary>One laid-out line: a range of the text and its width in screen pixels.</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
