@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
             Renderer.Attach(_world);
             _world.AddSystem(Renderer);
         }
-        if (Renderer.CanvasDrawer == null)
+        if (Renderer.CanvasDrawer == null && _options.Canvases)
         {
             var canvas = new CanvasRenderer();
             canvas.Install();

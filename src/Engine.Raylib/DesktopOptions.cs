@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public bool Audio { get; set; } = true;
     /// <summary>Called each frame after the devices are read, before the world steps (scripted input).</summary>
     public Action<World>? AfterInput { get; set; }
+    /// <summary>Draw canvases (off for benchmarks of the 3D world alone).</summary>
+    public bool Canvases { get; set; } = true;
     /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
     public bool VSync { get; set; } = true;
 }

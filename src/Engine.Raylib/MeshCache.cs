@@ -20,9 +20,12 @@ internal sealed unsafe class MeshCache : IDisposable
         public int VertexCount;
         public int IndexCount;
         public bool Dynamic;
+        public int LastUsed;
     }
 
     readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> _stale = new();
+    int _frame;
 
     public int Count => _entries.Count;
 
@@ -34,6 +37,7 @@ internal sealed unsafe class MeshCache : IDisposable
             e = new Entry();
             _entries[mesh] = e;
         }
+        e.LastUsed = _frame;
         if (e.Version == mesh.Version) return e.Parts;
         if (e.Dynamic && mesh.Dynamic && e.VertexCount == mesh.VertexCount && e.IndexCount == mesh.Indices.Length && e.Parts.Length == 1)
             UpdateInPlace(ref e.Parts[0], mesh);
@@ -47,6 +51,18 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         e.Version = mesh.Version;
         return e.Parts;
+    }
+
+    /// <summary>Counts frames; now and then frees meshes nobody has drawn for a while (the scene that owned them is gone).</summary>
+    public void EndFrame(int unusedFrames = 600)
+    {
+        _frame++;
+        if (_frame % 300 != 0) return;
+        _stale.Clear();
+        foreach (var kv in _entries)
+            if (_frame - kv.Value.LastUsed > unusedFrames) _stale.Add(kv.Key);
+        foreach (var m in _stale) Forget(m);
+        _stale.Clear();
     }
 
     /// <summary>Frees the GPU copy of a mesh no longer drawn.</summary>

@@ -81,6 +81,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         }
         if (!drewScreen) RL.ClearBackground(GlSpace.ToRaylib(RenderSettings.Defaults.SkyHorizonColor));
         CanvasDrawer?.DrawCanvases(_world, screenW, screenH);
+        _meshes.EndFrame();
     }
 
     void DrawCamera(RenderRegistry registry, Camera cam, int width, int height)
