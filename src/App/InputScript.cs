@@ -14,6 +14,8 @@ internal sealed class InputScript
     readonly List<(int Frame, string[] Words)> _steps = new();
     readonly List<Key> _tapped = new();
     int _frame, _next;
+    // Once the script moves the mouse it owns it: the real pointer would snap it back every frame.
+    Vector2? _mouse;
 
     public static InputScript? Load(string path)
     {
@@ -45,6 +47,7 @@ internal sealed class InputScript
         foreach (var k in _tapped) input.KeyUp(k);
         _tapped.Clear();
         while (_next < _steps.Count && _steps[_next].Frame <= _frame) Run(input, _steps[_next++].Words);
+        if (_mouse is { } m) input.MoveMouse(m);
     }
 
     static float F(string[] w, int i) => i < w.Length && float.TryParse(w[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
@@ -60,7 +63,7 @@ internal sealed class InputScript
                 if (verb == "tap") _tapped.Add(k);
                 break;
             case "mouse" when verb == "move":
-                input.MoveMouse(new Vector2(F(w, 2), F(w, 3)));
+                _mouse = new Vector2(F(w, 2), F(w, 3));
                 break;
             case "mouse" when w.Length > 2:
                 var b = w[2] == "right" ? MouseButton.Right : w[2] == "middle" ? MouseButton.Middle : MouseButton.Left;
