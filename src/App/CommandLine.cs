@@ -16,6 +16,7 @@ internal sealed class CommandLine
           --gallery-page N    the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard
           --screenshot FILE   draw some frames, save the last one as PNG and exit
           --frames N          frames to draw before the screenshot (default 60)
+          --script FILE       play input from FILE by frame number (keys, mouse, touches)
           --help              show this text
 
         """;
@@ -26,6 +27,7 @@ internal sealed class CommandLine
     public int GalleryPage { get; private set; } = 1;
     public string? Screenshot { get; private set; }
     public int Frames { get; private set; } = 60;
+    public string? Script { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Why the command line could not be read, or null.</summary>
     public string? Error { get; private set; }
@@ -43,6 +45,7 @@ internal sealed class CommandLine
                 case "--gallery-page": c.Gallery = true; c.GalleryPage = Math.Min(c.Number(args, ref i, 1) ?? 1, 3); break;
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
+                case "--script": c.Script = c.Value(args, ref i); break;
                 case "--scene": c.Scene = c.Number(args, ref i, 0); break;
                 case "--frames": c.Frames = c.Number(args, ref i, 1) ?? 60; break;
                 default: c.Error = $"unknown option: {a}"; break;

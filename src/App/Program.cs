@@ -31,6 +31,7 @@ public static class Program
         if (start == null) return 2;
 
         var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
+        if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         using var host = new DesktopHost(world, options);
         // The window and the sound device first, so the first scene's sounds start on the real device.
         host.Open();

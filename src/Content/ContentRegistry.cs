@@ -11,5 +11,6 @@ public static class ContentRegistry
     public static void Register(World world)
     {
         world.Scenes.Register(GalleryIndex, "Gallery", GalleryScene.Build);
+        PlayerContent.Register(); world.Scenes.Register(SurvivalScene.BuildIndex, "Survival", SurvivalScene.Build); world.Scenes.Register(ClimbScene.BuildIndex, "Climb", ClimbScene.Build);
     }
 }

@@ -106,6 +106,7 @@ public sealed class DesktopHost : IDisposable
 
         _world.MakeCurrent();
         _input.Feed(_world.Input);
+        _options.AfterInput?.Invoke(_world);
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 

@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     /// <summary>Screenshot runs step the world with this fixed frame time, so pictures repeat.</summary>
     public float FixedFrameTime { get; set; } = 1f / 60f;
     public bool Audio { get; set; } = true;
+    /// <summary>Called each frame after the devices are read, before the world steps (scripted input).</summary>
+    public Action<World>? AfterInput { get; set; }
     /// <summary>Draw canvases (off for benchmarks of the 3D world alone).</summary>
     public bool Canvases { get; set; } = true;
     /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>

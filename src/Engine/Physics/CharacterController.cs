@@ -129,7 +129,9 @@ public sealed class CharacterController : Collider
         if (moving) flags |= Slide(physics, ref pos, horizontal, skin, r, half, walls: true, ref grounded);
 
         // Down: back by the step height plus any fall; only walkable ground stops it.
-        var drop = lifted + MathF.Max(-motion.Y, 0f);
+        // Only the step part of the lift comes back down; a rise asked for is kept.
+        var kept = MathF.Min(MathF.Max(motion.Y, 0f), lifted);
+        var drop = lifted - kept + MathF.Max(-motion.Y, 0f);
         if (drop > 0f) flags |= Slide(physics, ref pos, new Vector3(0f, -drop, 0f), skin, r, half, walls: false, ref grounded);
 
         if (grounded) flags |= CollisionFlags.Below;

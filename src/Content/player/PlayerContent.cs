@@ -1,0 +1,13 @@
+namespace Content;
+
+/// <summary>Registers the player's templates: the player, the skins' models and the on-screen controls.</summary>
+public static class PlayerContent
+{
+    public static void Register()
+    {
+        PlayerLayers.Define();
+        CharacterModels.Register();
+        PlayerTemplate.Register();
+        PlayerControls.Register();
+    }
+}

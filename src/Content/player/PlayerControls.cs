@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Content;
+
+/// <summary>
+/// The on-screen controls of a play scene: a floating stick on the left, the look pad over the
+/// rest of the screen, and the jump and sprint buttons at the lower right. The buttons are made
+/// before the input facade, so the facade ties the sprint toggle to them.
+/// </summary>
+public static class PlayerControls
+{
+    public const string TemplatePath = "UI/PlayerControls";
+    static readonly Color Warm = Color.Hex("#FFB300");
+    static readonly Color WarmLight = Color.Hex("#FFD54F");
+    static readonly Color Ink = Color.Hex("#2D3142");
+
+    public static void Register() => Resources.RegisterTemplate(TemplatePath, Build);
+
+    static RectTransform Rect(SceneObject o, Vector2 anchorMin, Vector2 anchorMax, Vector2 pos, Vector2 size)
+    {
+        var rt = RectTransform.Ensure(o);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.AnchoredPosition = pos;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    static Image Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pos, Vector2 size, Color color, float radius)
+    {
+        var o = new SceneObject(name, parent);
+        var img = o.AddComponent<Image>();
+        Rect(o, anchorMin, anchorMax, pos, size);
+        img.Color = color;
+        img.CornerRadius = radius;
+        return img;
+    }
+
+    static Text Label(string text, Transform parent, int size)
+    {
+        var o = new SceneObject("Label", parent);
+        var t = o.AddComponent<Text>();
+        Rect(o, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        t.Content = text;
+        t.FontSize = size;
+        t.Bold = true;
+        t.Color = Ink;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    public static SceneObject Build(Transform? parent)
+    {
+        var root = new SceneObject("PlayerControls", parent);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280, 720);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        // The look pad lies under everything else on the right.
+        var pad = Box("LookPad", root.Transform, new Vector2(0.4f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f), 0f);
+        pad.SceneObject.AddComponent<LookDelta>();
+
+        var zone = Box("StickZone", root.Transform, new Vector2(0f, 0f), new Vector2(0.4f, 0.8f), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f), 0f);
+        var ring = Box("StickBase", zone.Transform, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f), Color.White.WithAlpha(0.35f), 110f);
+        ring.RaycastTarget = false;
+        var rim = Box("Rim", ring.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, -24f), Ink.WithAlpha(0.12f), 98f);
+        rim.RaycastTarget = false;
+        var knob = Box("Knob", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), Color.White.WithAlpha(0.92f), 48f);
+        knob.RaycastTarget = false;
+        var stick = zone.SceneObject.AddComponent<MoveStick>();
+        stick.background = ring.RectTransform;
+        stick.knob = knob.RectTransform;
+
+        var jump = Box("JumpBtn", root.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(150f, 150f), Warm, 75f);
+        var jumpFace = Box("Face", jump.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, 4f), new Vector2(-16f, -16f), WarmLight, 67f);
+        jumpFace.RaycastTarget = false;
+        Label("跳", jump.Transform, 48);
+        var jb = jump.SceneObject.AddComponent<InputBaseBtn>();
+        jb.btnName = "Jump";
+        jb.key = Key.Space;
+        jb.padButton = GamepadButton.South;
+
+        var sprint = Box("SprintBtn", root.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-330f, 105f), new Vector2(110f, 110f), Color.White.WithAlpha(0.95f), 55f);
+        var ring2 = Box("Border", sprint.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f), Color.Hex("#FFE9C4"), 50f);
+        ring2.RaycastTarget = false;
+        Label("冲刺", sprint.Transform, 30);
+        var sb = sprint.SceneObject.AddComponent<InputBaseBtn>();
+        sb.btnName = "Sprint";
+        sb.key = Key.LeftShift;
+        sb.padButton = GamepadButton.West;
+
+        var facade = new SceneObject("PlayerInputSystem", root.Transform);
+        facade.AddComponent<PlayerInputSystem>();
+        return root;
+    }
+}

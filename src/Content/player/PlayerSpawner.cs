@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Content;
+
+/// <summary>Puts the on-screen controls, the player and its camera rig into the scene being built.</summary>
+public static class PlayerSpawner
+{
+    public sealed record Spawned(Movement Movement, CameraRig Rig, SceneObject Controls);
+
+    /// <summary>
+    /// Controls first (their buttons before the facade), then the player at <paramref name="start"/>
+    /// facing <paramref name="yaw"/>, then the rig behind it. With <paramref name="skinValues"/> off the
+    /// skin only changes the look and the controller keeps the scene's values.
+    /// </summary>
+    public static Spawned Spawn(Vector3 start, float yaw, bool skinValues = true)
+    {
+        var controls = SceneObject.Instantiate(PlayerControls.TemplatePath)!;
+        var player = SceneObject.Instantiate(PlayerTemplate.TemplatePath)!;
+        player.Transform.Position = start;
+        player.Transform.Rotation = VectorMath.Euler(0f, yaw, 0f);
+        var move = player.GetComponent<Movement>()!;
+        if (!skinValues)
+        {
+            var sw = player.GetComponentInChildren<CharacterSwitch>(includeInactive: true);
+            if (sw != null) sw.movement = null;
+        }
+
+        var rigRoot = new SceneObject("CameraRig");
+        var look = rigRoot.AddComponent<CameraPOVInput>();
+        look.speed = new Vector2(1.2f, 0.8f);
+        var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = Camera.MainCameraTag };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.FarClipPlane = 400f;
+        var rig = camObj.AddComponent<CameraRig>();
+        rig.Target = player.Transform;
+        rig.Pan = yaw;
+        rig.Tilt = 22f;
+        rig.Distance = 7f;
+        rig.CollisionMask = PlayerLayers.GroundMask;
+        look.pov = rig;
+        return new Spawned(move, rig, controls);
+    }
+}

@@ -1,0 +1,115 @@
+using Engine;
+using Engine.Animation;
+
+/// <summary>
+/// Puts the chosen skin on the player: makes its model once and then shows or hides it, and
+/// copies the skin's movement values into the controller.
+/// </summary>
+public class CharacterSwitch : Component
+{
+    sealed class Slot { public CharacterSwitch? instance; }
+
+    static readonly PerWorld<Slot> Slots = new();
+
+    public Animator? animator;
+    public Movement? movement;
+    public PlayerAnimation? playerAnimation;
+    public CharacterDataSO? characterDataSO;
+    public int CacheIndex;
+
+    readonly Dictionary<int, SceneObject> _models = new();
+    bool _started;
+
+    public int currentCharacterIndex { get; private set; } = -1;
+    public CharacterData? characterData { get; private set; }
+
+    /// <summary>The scene's switch; logs an error when the scene has none.</summary>
+    public static CharacterSwitch? Instance
+    {
+        get
+        {
+            var s = Existing;
+            if (s != null) return s;
+            s = SceneObject.FindObjectOfType<CharacterSwitch>(includeInactive: true);
+            if (s == null) Log.Error("场景中缺少CharacterSwitch组件");
+            else Slots.Value.instance = s;
+            return s;
+        }
+    }
+
+    /// <summary>The registered switch without the look-up (the controller asks every jump).</summary>
+    internal static CharacterSwitch? Existing
+    {
+        get
+        {
+            var s = Slots.Value.instance;
+            return s != null && !s.IsDestroyed ? s : null;
+        }
+    }
+
+    /// <summary>How many models the switch has made so far.</summary>
+    public int CreatedModelCount => _models.Count;
+
+    protected override void Awake()
+    {
+        currentCharacterIndex = -1;
+        var slot = Slots.Value;
+        if (slot.instance == null || slot.instance.IsDestroyed) slot.instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started) return;
+        _started = true;
+        SaveSystem.Save("PiFu_0", true);
+        CacheIndex = SaveSystem.Load("CurrentPiFu", 0);
+        SwitchCharacter(CacheIndex);
+    }
+
+    protected override void OnDestroy()
+    {
+        var slot = Slots.Value;
+        if (slot.instance == this) slot.instance = null;
+    }
+
+    public void SwitchCharacter() => SwitchCharacter(CacheIndex);
+
+    public void SwitchCharacter(int index)
+    {
+        if (index == currentCharacterIndex) return;
+        var list = characterDataSO?.characters;
+        if (list == null || index < 0 || index >= list.Count)
+        {
+            Log.Error("角色索引超出范围");
+            return;
+        }
+
+        if (_models.TryGetValue(currentCharacterIndex, out var shown)) shown.SetActive(false);
+
+        currentCharacterIndex = index;
+        var record = list[index];
+        if (_models.TryGetValue(index, out var model)) model.SetActive(true);
+        else
+        {
+            model = SceneObject.Instantiate(record.model, Transform)!;
+            if (model == null) Log.Warning("角色模型不存在: " + record.model);
+            else
+            {
+                record.animator = model.GetComponentInChildren<Animator>(includeInactive: true);
+                _models[index] = model;
+            }
+        }
+
+        animator = record.animator;
+        if (playerAnimation != null) playerAnimation.animator = record.animator;
+        characterData = record;
+        // The coin manager takes record.coinAddition here once it exists.
+        if (movement != null)
+        {
+            movement.speed = record.speed;
+            movement.jumpForce = record.jumpForce;
+            movement.maxFallSpeed = record.maxFallSpeed;
+            movement.gravity = record.gravity;
+        }
+    }
+}
