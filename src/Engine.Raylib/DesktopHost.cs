@@ -77,7 +77,9 @@ public sealed class DesktopHost : IDisposable
         if (_options.Audio)
         {
             Audio = RaylibAudioBackend.TryOpen();
-            if (Audio != null) _world.System<AudioSystem>().Backend = Audio;
+            var audio = _world.System<AudioSystem>();
+            if (Audio != null) audio.Backend = Audio;
+            else (audio.Backend as SilentAudioBackend)?.ReportNoDevice();
         }
         Log.Info($"窗口已打开 {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
     }

@@ -28,7 +28,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     RaylibAudioBackend() { _open = true; }
 
-    /// <summary>Opens the device; null (after one warning line) when there is none, and the game stays silent.</summary>
+    /// <summary>Opens the device; null when there is none, and the game stays on the silent backend.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
         try
@@ -38,7 +38,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             RL.CloseAudioDevice();
         }
         catch (DllNotFoundException) { }
-        Log.Warning("没有音频设备，声音关闭");
         return null;
     }
 

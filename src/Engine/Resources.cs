@@ -12,7 +12,7 @@ public static class Resources
 {
     static readonly ConcurrentDictionary<(Type, string), object?> DataCache = new();
     static readonly ConcurrentDictionary<string, object> Registered = new();
-    static readonly ConcurrentDictionary<string, Func<object?>> Factories = new();
+    static readonly ConcurrentDictionary<string, Lazy<object?>> Factories = new();
     static string? _root;
 
     /// <summary>How data assets are read and written: public fields in declaration order, enums as numbers.</summary>
@@ -40,7 +40,8 @@ public static class Resources
     }
 
     /// <summary>Registers a factory made on first load and kept.</summary>
-    public static void RegisterLazy(string path, Func<object?> factory) => Factories[path] = factory;
+    public static void RegisterLazy(string path, Func<object?> factory)
+        => Factories[path] = new Lazy<object?>(factory, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static void RegisterTemplate(string path, Func<Transform?, SceneObject> build) => Register(path, new Template(path, build));
 
@@ -50,13 +51,13 @@ public static class Resources
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (Registered.TryGetValue(path, out var obj)) return obj as T;
-        if (Factories.TryGetValue(path, out var f))
+        if (Factories.TryGetValue(path, out var lazy))
         {
             try
             {
-                var made = f();
-                if (made != null) { Registered[path] = made; Factories.TryRemove(path, out _); }
-                return made as T;
+                // Two callers racing for the same path both get the one object made.
+                var made = lazy.Value;
+                return made == null ? null : Registered.GetOrAdd(path, made) as T;
             }
             catch (Exception e) { Log.Exception(e, $"资源 {path} 创建失败"); return null; }
         }

@@ -21,7 +21,21 @@ public static class SoundLibrary
         return list;
     }
 
+    static readonly object RegisterGate = new();
+    static bool _registered;
+
+    /// <summary>Makes every sound loadable by its path; later calls change nothing.</summary>
     public static void Register()
+    {
+        lock (RegisterGate)
+        {
+            if (_registered) return;
+            _registered = true;
+            RegisterAll();
+        }
+    }
+
+    static void RegisterAll()
     {
         var shared = new Dictionary<string, Lazy<AudioClip?>>();
         foreach (var slot in Slots)

@@ -20,14 +20,18 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int VoiceCount => _voices.Count;
 
+    /// <summary>Says once that the game is silent; the first voice says it otherwise.</summary>
+    public void ReportNoDevice()
+    {
+        if (_warned) return;
+        _warned = true;
+        Log.Warning(NoDeviceMessage);
+    }
+
     public int CreateVoice(AudioClip clip)
     {
         if (clip == null) return 0;
-        if (!_warned)
-        {
-            _warned = true;
-            Log.Warning(NoDeviceMessage);
-        }
+        ReportNoDevice();
         var id = ++_nextId;
         _voices[id] = new Voice { Length = clip.Length };
         return id;
