@@ -1,3 +1,5 @@
+using Content.Sounds;
+using Content.UI;
 using Engine;
 
 namespace Content;
@@ -10,7 +12,20 @@ public static class ContentRegistry
 
     public static void Register(World world)
     {
+        SoundLibrary.Register();
+        UITemplates.Register();
+        AudioMgrTemplate.Register();
+        PlayerContent.Register();
+
         world.Scenes.Register(GalleryIndex, "Gallery", GalleryScene.Build);
-        PlayerContent.Register(); world.Scenes.Register(SurvivalScene.BuildIndex, "Survival", SurvivalScene.Build); world.Scenes.Register(ClimbScene.BuildIndex, "Climb", ClimbScene.Build);
+        // Until the menu exists the courses are entered from the gallery, and Esc goes back there.
+        world.Scenes.Register(SurvivalScene.BuildIndex, "Survival", WithWayBack(SurvivalScene.Build));
+        world.Scenes.Register(ClimbScene.BuildIndex, "Climb", WithWayBack(ClimbScene.Build));
     }
+
+    static Action<Scene> WithWayBack(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        GalleryWayBack.Build();
+    };
 }

@@ -80,6 +80,14 @@ public static class GalleryPages
         var hint = UiKit.Label("Hint", root.Transform, "跳跳乐园 · 低多边形的小世界", new Vector2(600f, 50f), Vector2.Zero, 30, Color.White, bold: true);
         hint.Shadow = true;
         Corner(hint.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f));
+
+        // The courses built so far, playable from here.
+        var climb = UiKit.PrimaryButton("Climb", root.Transform, "攀爬赛道", new Vector2(220f, 88f), Vector2.Zero, out _);
+        Corner(climb.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-24f, 140f));
+        climb.OnClick.AddListener(() => World.Current?.Scenes.LoadScene(ClimbScene.BuildIndex));
+        var raft = UiKit.PrimaryButton("Raft", root.Transform, "生存木筏", new Vector2(220f, 88f), Vector2.Zero, out _);
+        Corner(raft.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-24f, 244f));
+        raft.OnClick.AddListener(() => World.Current?.Scenes.LoadScene(SurvivalScene.BuildIndex));
         return root;
     }
 
