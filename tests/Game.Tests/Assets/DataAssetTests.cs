@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Content;
+using Engine;
+using Engine.Testing;
+
+namespace Game.Tests.Assets;
+
+/// <summary>Every data asset a designer edits parses, has its type, unique names and resolvable references.</summary>
+public class DataAssetTests
+{
+    static readonly Dictionary<string, Type> AssetTypes = new()
+    {
+        ["SO/AudioAssetsSO"] = typeof(AudioAssetsSO),
+        ["SO/CharacterDataSO"] = typeof(CharacterDataSO),
+    };
+
+    static IEnumerable<string> AssetPaths()
+    {
+        var root = Resources.Root;
+        return Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')[..^".json".Length])
+            .OrderBy(p => p, StringComparer.Ordinal);
+    }
+
+    [Fact]
+    public void Every_asset_parses_into_its_type_with_unique_names_and_resolvable_references()
+    {
+        using var w = new HeadlessWorld();
+        ContentRegistry.Register(w.World);
+        var paths = AssetPaths().ToList();
+        Assert.NotEmpty(paths);
+        var problems = new List<string>();
+        foreach (var path in paths)
+        {
+            if (!AssetTypes.TryGetValue(path, out var type)) { problems.Add($"{path}: no asset type known for this file"); continue; }
+            var text = File.ReadAllText(Resources.DataPath(path));
+            JsonDocument doc;
+            try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+            catch (JsonException e) { problems.Add($"{path}: {e.Message}"); continue; }
+            using (doc)
+            {
+                if (JsonSerializer.Deserialize(text, type, Resources.JsonOptions) == null) problems.Add($"{path}: does not read as {type.Name}");
+                Walk(path, doc.RootElement, "", problems);
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static void Walk(string asset, JsonElement e, string where, List<string> problems)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) Walk(asset, p.Value, where + "." + p.Name, problems);
+                break;
+            case JsonValueKind.Array:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                var i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+                        && !names.Add(n.GetString()!))
+                        problems.Add($"{asset}{where}: the name \"{n.GetString()}\" is used twice");
+                    Walk(asset, item, $"{where}[{i++}]", problems);
+                }
+                break;
+            case JsonValueKind.String:
+                // Texts shaped like a resource path ("Audio/audioClip_3", "Player/Characters/TuTu") must load.
+                var s = e.GetString()!;
+                if (s.Contains('/') && !s.Contains(' ') && char.IsLetter(s[0]) && !Resources.Exists(s))
+                    problems.Add($"{asset}{where}: \"{s}\" names nothing registered");
+                break;
+        }
+    }
+}
