@@ -192,6 +192,13 @@ public static class Primitives
             }
         }
         Grid(b, segments + 3, rings + 1);
+        // The rings meet the poles at the face corners only, so the flat top and bottom need their own quads.
+        for (var sign = -1; sign <= 1; sign += 2)
+        {
+            var y = half.Y * sign;
+            b.AddQuad(new Vector3(-inner.X, y, -inner.Z), new Vector3(-inner.X, y, inner.Z), new Vector3(inner.X, y, inner.Z),
+                new Vector3(inner.X, y, -inner.Z), Vector3.UnitY * sign, Color.White);
+        }
         return b.Build("RoundedBox");
     }
 

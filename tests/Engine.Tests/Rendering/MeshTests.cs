@@ -35,6 +35,42 @@ public class MeshTests
         AssertOutwardWinding(mesh);
     }
 
+    static bool RayHits(Mesh mesh, Vector3 origin, Vector3 dir)
+    {
+        var p = mesh.Positions;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector3 a = p[mesh.Indices[i]], b = p[mesh.Indices[i + 1]], c = p[mesh.Indices[i + 2]];
+            Vector3 e1 = b - a, e2 = c - a, h = Vector3.Cross(dir, e2);
+            var det = Vector3.Dot(e1, h);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var s = origin - a;
+            var u = Vector3.Dot(s, h) / det;
+            var q = Vector3.Cross(s, e1);
+            var v = Vector3.Dot(dir, q) / det;
+            if (u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(e2, q) / det > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Seen straight along each axis, near the middle of every face, a closed primitive shows a surface.</summary>
+    [Theory]
+    [InlineData(PrimitiveType.Cube)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.RoundedBox)]
+    public void Closed_primitives_have_no_holes_in_the_middle_of_their_faces(PrimitiveType type)
+    {
+        var mesh = Primitives.Get(type);
+        var off = new Vector3(0.031f, 0.047f, 0.023f);
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ })
+        {
+            var lateral = off - axis * Vector3.Dot(off, axis);
+            Assert.True(RayHits(mesh, axis * 5f + lateral, -axis), $"{type}: nothing seen from {axis}");
+        }
+    }
+
     [Theory]
     [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
     [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
