@@ -1,6 +1,9 @@
 using Content;
 using Engine;
+using System.Numerics;
+using Engine.Physics;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace App;
 
@@ -26,6 +29,9 @@ public static class Program
         GalleryScene.StartPage = cl.GalleryPage;
         var world = new World().MakeCurrent();
         ContentRegistry.Register(world);
+        // Blob shadows sit on whatever solid ground is below them.
+        world.System<RenderRegistry>().GroundProbe = at =>
+            PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
 
         var start = StartScene(cl, world);
         if (start == null) return 2;
