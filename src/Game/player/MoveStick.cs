@@ -151,6 +151,13 @@ public class MoveStick : InputBaseBtn, IDragHandler, IEndDragHandler, IInitializ
         if (Input.GetKeyUp(left)) v.X = MathF.Min(v.X + 1f, 0f);
         if (Input.GetKeyUp(right)) v.X = MathF.Max(v.X - 1f, 0f);
         input = PadStep(v);
+        // Keys and the gamepad move the knob too, so the player sees the stick answer.
+        var k = Knob;
+        if (!isDragging && k != null && k != background)
+        {
+            var shown = input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
+            k.AnchoredPosition = shown * maxRadius;
+        }
     }
 
     /// <summary>The gamepad's left stick drives the value while it is pushed, and lets go of it once.</summary>
