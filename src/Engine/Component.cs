@@ -12,6 +12,8 @@ public abstract class Component
 {
     bool _enabled = true;
     internal bool Awoken, Started, Live, Destroyed;
+    /// <summary>In the world's update list (not just queued for it).</summary>
+    internal bool Listed;
     internal long ActivationSeq;
     internal readonly ComponentTypeInfo TypeInfo;
 

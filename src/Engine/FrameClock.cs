@@ -4,19 +4,33 @@ namespace Engine;
 public sealed class FrameClock
 {
     float _timeScale = 1f;
+    float _maximumDeltaTime = 1f / 3f;
+    double _unscaledSeconds;
 
     /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
     public float DeltaTime { get; private set; }
     /// <summary>Seconds of this frame, capped by <see cref="MaximumDeltaTime"/>, ignoring the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the world started.</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)ScaledSeconds;
+    public float UnscaledTime => (float)_unscaledSeconds;
+    /// <summary>Scaled seconds since start, kept in double: summed in float, frames of 1/60 s
+    /// drift by a fraction of a percent within an hour and stop adding up altogether after days.</summary>
+    internal double ScaledSeconds { get; private set; }
     /// <summary>Real seconds since start, never capped or scaled.</summary>
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
     /// <summary>The longest a single frame may count for (a stall does not become a huge step).</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        // A cap of NaN, zero or less would stop time or poison every later clock value.
+        set
+        {
+            if (value > 0f) _maximumDeltaTime = value;
+            else Log.Warning($"MaximumDeltaTime 无效: {value}");
+        }
+    }
     /// <summary>Frames per second the desktop aims for; -1 follows vsync.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -32,8 +46,8 @@ public sealed class FrameClock
         RealtimeSinceStartup += rawDelta;
         UnscaledDeltaTime = MathF.Min(rawDelta, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
-        UnscaledTime += UnscaledDeltaTime;
-        Time += DeltaTime;
+        _unscaledSeconds += UnscaledDeltaTime;
+        ScaledSeconds += DeltaTime;
         FrameCount++;
     }
 }

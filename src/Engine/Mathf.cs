@@ -105,9 +105,14 @@ public static class VectorMath
     {
         q = Quaternion.Normalize(q);
         // Rotation matrix elements for order Y * X * Z.
-        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        var sinX = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
+        var sinYcosX = 2f * (q.X * q.Z + q.W * q.Y);
+        var cosYcosX = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        var cosX = MathF.Sqrt(sinYcosX * sinYcosX + cosYcosX * cosYcosX);
         float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // Pitch from atan2 stays exact right up to ±90 (asin of a value near 1 does not), so only
+        // a true gimbal lock folds the roll into the yaw.
+        if (cosX < 1e-6f)
         {
             x = MathF.CopySign(MathF.PI / 2f, sinX);
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
@@ -115,8 +120,8 @@ public static class VectorMath
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            x = MathF.Atan2(sinX, cosX);
+            y = MathF.Atan2(sinYcosX, cosYcosX);
             z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap360(x * Mathf.Rad2Deg), Wrap360(y * Mathf.Rad2Deg), Wrap360(z * Mathf.Rad2Deg));

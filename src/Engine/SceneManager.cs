@@ -13,6 +13,9 @@ public sealed class SceneManager
     AsyncOperation? _asyncOp;
     int _asyncIndex;
     int _asyncFrames;
+    // Loads replaced by a later request; they complete with the load that replaced them so
+    // nobody waits on them forever.
+    readonly List<AsyncOperation> _superseded = new();
 
     internal SceneManager(World world)
     {
@@ -37,8 +40,18 @@ public sealed class SceneManager
     public void LoadScene(int buildIndex)
     {
         if (!_registered.ContainsKey(buildIndex)) { Log.Error($"场景 {buildIndex} 没有注册"); return; }
+        // The last request wins, an asynchronous one still on its way included.
+        Supersede();
         _pending = buildIndex;
+    }
+
+    void Supersede()
+    {
+        if (_pendingOp != null) _superseded.Add(_pendingOp);
+        if (_asyncOp != null) _superseded.Add(_asyncOp);
         _pendingOp = null;
+        _asyncOp = null;
+        _pending = null;
     }
 
     /// <summary>Loads over a few frames, reporting progress, and builds the scene at the end of a frame.</summary>
@@ -51,6 +64,7 @@ public sealed class SceneManager
             op.Complete();
             return op;
         }
+        Supersede();
         _asyncOp = op;
         _asyncIndex = buildIndex;
         _asyncFrames = 0;
@@ -70,7 +84,13 @@ public sealed class SceneManager
         catch (Exception e) { Log.Exception(e, $"场景 {entry.Name} 构建失败"); }
         finally { _world.EndConstruction(); }
         Log.Info($"场景已加载: {buildIndex} {entry.Name}");
-        SceneLoaded?.Invoke(scene);
+        if (SceneLoaded == null) return;
+        // One failing listener must neither stop the others nor throw into the frame.
+        foreach (var d in SceneLoaded.GetInvocationList())
+        {
+            try { ((Action<Scene>)d)(scene); }
+            catch (Exception e) { Log.Exception(e, $"场景 {entry.Name} 加载后的回调出错"); }
+        }
     }
 
     internal void AdvanceAsync()
@@ -95,5 +115,9 @@ public sealed class SceneManager
         _pendingOp = null;
         LoadNow(index);
         op?.Complete();
+        if (_superseded.Count == 0) return;
+        var replaced = _superseded.ToArray();
+        _superseded.Clear();
+        foreach (var old in replaced) old.Complete();
     }
 }

@@ -10,7 +10,7 @@ public sealed class Scheduler
         public Component? Owner;
         public string Name = "";
         public Action? Action;
-        public float Due;
+        public double Due;
         public float Rate;
         public bool Cancelled;
     }
@@ -28,12 +28,12 @@ public sealed class Scheduler
     internal void Invoke(Component owner, string name, Action? action, float delay, float rate)
     {
         if (action == null) return;
-        var call = new Call { Owner = owner, Name = name, Action = action, Due = _clock.Time + MathF.Max(0f, delay), Rate = rate };
+        var call = new Call { Owner = owner, Name = name, Action = action, Due = _clock.ScaledSeconds + MathF.Max(0f, delay), Rate = rate };
         (_steppingCalls ? _newCalls : _calls).Add(call);
     }
 
     /// <summary>Runs an action after a delay in scaled seconds, owned by no component.</summary>
-    internal void After(float delay, Action action) => (_steppingCalls ? _newCalls : _calls).Add(new Call { Name = "", Action = action, Due = _clock.Time + delay, Rate = -1 });
+    internal void After(float delay, Action action) => (_steppingCalls ? _newCalls : _calls).Add(new Call { Name = "", Action = action, Due = _clock.ScaledSeconds + delay, Rate = -1 });
 
     internal void CancelInvoke(Component owner, string? name)
     {
@@ -52,7 +52,7 @@ public sealed class Scheduler
     internal void StepCalls()
     {
         _steppingCalls = true;
-        var now = _clock.Time;
+        var now = _clock.ScaledSeconds;
         for (var i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
@@ -121,7 +121,7 @@ public sealed class Scheduler
         switch (co.Waiting)
         {
             case null: return true;
-            case WaitForSeconds: return _clock.Time >= co.WakeAt;
+            case WaitForSeconds: return _clock.ScaledSeconds >= co.WakeAt;
             case WaitForSecondsRealtime: return _clock.RealtimeSinceStartup >= co.WakeAt;
             case WaitUntil u: return Check(co, u.Condition, true);
             case WaitWhile w: return Check(co, w.Condition, false);
@@ -165,7 +165,7 @@ public sealed class Scheduler
                     co.Stack.Push(nested);
                     continue;
                 case WaitForSeconds s:
-                    co.WakeAt = _clock.Time + s.Seconds;
+                    co.WakeAt = _clock.ScaledSeconds + s.Seconds;
                     break;
                 case WaitForSecondsRealtime r:
                     co.WakeAt = _clock.RealtimeSinceStartup + r.Seconds;

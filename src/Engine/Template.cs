@@ -20,7 +20,7 @@ public sealed class Template
     {
         var world = World.Current;
         if (world == null) { Log.Error($"实例化 {Name} 时没有运行中的世界"); return null; }
-        world.BeginConstruction();
+        var mark = world.BeginConstruction();
         try
         {
             return _build(parent);
@@ -28,6 +28,8 @@ public sealed class Template
         catch (Exception e)
         {
             Log.Exception(e, $"模板 {Name} 构建失败");
+            // The caller gets null, so nothing may be left of the half-built tree.
+            world.DiscardBuilt(mark);
             return null;
         }
         finally

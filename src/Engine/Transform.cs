@@ -55,8 +55,18 @@ public sealed class Transform
 
     public Vector3 EulerAngles { get => Rotation.ToEuler(); set => Rotation = VectorMath.Euler(value); }
 
-    /// <summary>The world scale, ignoring skew.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    /// <summary>The world scale along this transform's own axes, ignoring skew.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent == null) return _localScale;
+            // A rotated child of a non-uniformly scaled parent picks up the parent's scale on
+            // other axes, so take it from the world matrix with the world rotation removed.
+            var m = LocalToWorldMatrix * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+            return new Vector3(m.M11, m.M22, m.M33);
+        }
+    }
 
     public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = VectorMath.LookRotation(value); }
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -92,19 +102,31 @@ public sealed class Transform
         if (parent == _parent) return;
         for (var p = parent; p != null; p = p._parent)
             if (p == this) { Log.Warning($"不能把 {SceneObject.Name} 放到自己下面"); return; }
-        var pos = Position; var rot = Rotation; var scale = LossyScale;
+        var world = LocalToWorldMatrix; var rot = Rotation; var scale = LossyScale;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)
         {
-            _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+            _localPosition = parent == null ? world.Translation : parent.InverseTransformPoint(world.Translation);
             _localRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
-            var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            _localScale = parent == null ? scale : LocalScaleUnder(parent, world, scale);
         }
         Invalidate();
         SceneObject.OnParentChanged();
+    }
+
+    /// <summary>The local scale that keeps <paramref name="world"/> under <paramref name="parent"/>, with the local rotation already set.</summary>
+    Vector3 LocalScaleUnder(Transform parent, Matrix4x4 world, Vector3 worldScale)
+    {
+        if (!Matrix4x4.Invert(parent.LocalToWorldMatrix, out var toParent))
+        {
+            // A parent squashed to zero: keep what can be kept.
+            var ps = parent.LossyScale;
+            return new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        var m = world * toParent * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(_localRotation));
+        return new Vector3(m.M11, m.M22, m.M33);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

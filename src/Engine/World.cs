@@ -15,7 +15,9 @@ public sealed class World
     readonly List<Component> _startSwap = new();
     readonly List<SceneObject> _destroyObjects = new();
     readonly List<Component> _destroyComponents = new();
-    readonly List<Component> _constructionQueue = new();
+    List<Component> _constructionQueue = new();
+    List<Component> _spareConstructionQueue = new();
+    readonly List<SceneObject> _built = new();
     readonly List<LogEntry> _logs = new();
     readonly object _logGate = new();
     readonly List<IFrameSystem> _systems = new();
@@ -174,7 +176,8 @@ public sealed class World
             _liveHasHoles = false;
         }
         if (_pendingLive.Count == 0) return;
-        foreach (var c in _pendingLive) if (c.Live) InsertLive(c);
+        // A component switched on, off and on again during the loop is queued twice; list it once.
+        foreach (var c in _pendingLive) if (c.Live && !c.Listed) InsertLive(c);
         _pendingLive.Clear();
     }
 
@@ -190,6 +193,7 @@ public sealed class World
             i--;
         }
         _live.Insert(i, c);
+        c.Listed = true;
     }
 
     // ---- Activation ----
@@ -197,6 +201,7 @@ public sealed class World
     internal void Register(SceneObject o, Transform? parent)
     {
         _objects.Add(o);
+        if (_constructionDepth > 0) _built.Add(o);
         if (parent != null && !parent.SceneObject.IsDestroyed)
         {
             o.Transform.SetParentSilently(parent);
@@ -233,7 +238,8 @@ public sealed class World
         if (stopCoroutines) Scheduler.StopAll(c);
         if (!c.Live) return;
         c.Live = false;
-        var i = _live.IndexOf(c);
+        var i = c.Listed ? _live.IndexOf(c) : -1;
+        c.Listed = false;
         if (i >= 0)
         {
             if (_iterating) { _live[i] = null; _liveHasHoles = true; }
@@ -291,19 +297,36 @@ public sealed class World
 
     internal void MarkHierarchyChanged() { }
 
-    internal void BeginConstruction() => _constructionDepth++;
+    /// <summary>Starts building a tree whose components wake together; the mark lets a failed build be discarded.</summary>
+    internal int BeginConstruction()
+    {
+        _constructionDepth++;
+        return _built.Count;
+    }
+
+    /// <summary>Destroys, without hooks (nothing is awake yet), the objects made since the mark.</summary>
+    internal void DiscardBuilt(int mark)
+    {
+        for (var i = mark; i < _built.Count; i++) DestroyNow(_built[i]);
+        _built.RemoveRange(mark, _built.Count - mark);
+    }
 
     internal void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
         _constructionDepth = 0;
-        // Woken in creation order once the whole tree exists.
-        for (var i = 0; i < _constructionQueue.Count; i++)
+        _built.Clear();
+        // Woken in creation order once the whole tree exists. A creation hook may build another
+        // template, so that build gets its own queue and wakes only its own components.
+        var queue = _constructionQueue;
+        _constructionQueue = _spareConstructionQueue;
+        for (var i = 0; i < queue.Count; i++)
         {
-            var c = _constructionQueue[i];
+            var c = queue[i];
             if (!c.Destroyed && c.SceneObject.ActiveInHierarchy) Activate(c);
         }
-        _constructionQueue.Clear();
+        queue.Clear();
+        _spareConstructionQueue = queue;
     }
 
     internal void MakePersistent(SceneObject o)
@@ -356,18 +379,23 @@ public sealed class World
         if (o.IsDestroyed) return;
         var subtree = new List<SceneObject>();
         Collect(o, subtree);
+        // Indexed loops: a hook may add a component to the dying object.
         foreach (var so in subtree)
         {
-            foreach (var c in so.Components) DeactivateComponent(c, stopCoroutines: true);
+            for (var i = 0; i < so.Components.Count; i++) DeactivateComponent(so.Components[i], stopCoroutines: true);
             so.ActiveCached = false;
         }
         foreach (var so in subtree)
-            foreach (var c in so.Components)
+            for (var i = 0; i < so.Components.Count; i++)
+            {
+                var c = so.Components[i];
                 if (c.Awoken && !c.Destroyed) Hook(c, HookKind.OnDestroy);
+            }
         foreach (var so in subtree)
         {
-            foreach (var c in so.Components)
+            for (var i = 0; i < so.Components.Count; i++)
             {
+                var c = so.Components[i];
                 c.Destroyed = true;
                 Scheduler.CancelInvoke(c, null);
             }
@@ -386,7 +414,10 @@ public sealed class World
 
     internal void DestroySceneObjects(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+        // Destroy hooks may make new objects in the dying scene; they go too, or they would
+        // outlive every later load.
+        for (var guard = 0; guard < 16 && scene.RootObjects.Count > 0; guard++)
+            foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
         // Objects already asked to be destroyed go now too.
         ApplyDestroys();
     }
