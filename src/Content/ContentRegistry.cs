@@ -19,13 +19,13 @@ public static class ContentRegistry
 
         world.Scenes.Register(GalleryIndex, "Gallery", GalleryScene.Build);
         // Until the menu exists the courses are entered from the gallery, and Esc goes back there.
-        world.Scenes.Register(SurvivalScene.BuildIndex, "Survival", WithWayBack(SurvivalScene.Build));
-        world.Scenes.Register(ClimbScene.BuildIndex, "Climb", WithWayBack(ClimbScene.Build));
+        world.Scenes.Register(SurvivalScene.BuildIndex, "Survival", WithWayBack(SurvivalScene.Build, SurvivalScene.Start));
+        world.Scenes.Register(ClimbScene.BuildIndex, "Climb", WithWayBack(ClimbScene.Build, ClimbScene.Start));
     }
 
-    static Action<Scene> WithWayBack(Action<Scene> build) => scene =>
+    static Action<Scene> WithWayBack(Action<Scene> build, System.Numerics.Vector3 start) => scene =>
     {
         build(scene);
-        GalleryWayBack.Build();
+        GalleryWayBack.Build(start);
     };
 }

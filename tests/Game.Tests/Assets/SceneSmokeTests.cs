@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content;
 using Engine;
 using Engine.Testing;
@@ -35,5 +36,17 @@ public class SceneSmokeTests
         w.Input.KeyUp(Key.Escape);
         w.Step();
         Assert.Equal(ContentRegistry.GalleryIndex, w.World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_fall_off_the_course_puts_the_player_back_at_the_start()
+    {
+        using var w = new HeadlessWorld();
+        ContentRegistry.Register(w.World);
+        w.World.Scenes.LoadNow(ClimbScene.BuildIndex);
+        w.RunFrames(5);
+        var player = SceneObject.FindObjectOfType<Movement>()!;
+        player.BackSavePoint(400f, 0f, 400f);
+        Assert.True(w.RunUntil(() => Vector3.Distance(player.Transform.Position, ClimbScene.Start) < 1f, 600));
     }
 }
