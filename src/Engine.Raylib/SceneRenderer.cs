@@ -91,6 +91,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         if (!drewScreen) RL.ClearBackground(GlSpace.ToRaylib(RenderSettings.Defaults.SkyHorizonColor));
         CanvasDrawer?.DrawCanvases(_world, screenW, screenH);
         _meshes.EndFrame();
+        Textures.EndFrame();
     }
 
     void DrawCamera(RenderRegistry registry, Camera cam, int width, int height)
