@@ -21,8 +21,10 @@ public class PreferenceCrashTests
         for (var round = 0; round < Kills; round++)
         {
             using var child = StartChild(w.DataFolder);
-            // Start-up takes about a tenth of a second and the loop about two: most kills land mid-loop.
-            Thread.Sleep(rng.Next(60, 400));
+            // Wait for the child's first flush of this round (start-up is slow on a busy machine),
+            // then kill it at a random moment of the loop, which takes about two seconds.
+            Assert.True(WaitForFlushBeyond(prefsPath, lastSeen, child), $"round {round}: the child never flushed");
+            Thread.Sleep(rng.Next(0, 300));
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
             var acked = lastSeen;
@@ -53,6 +55,21 @@ public class PreferenceCrashTests
         }
         Assert.True(killedMidLoop >= Kills / 2, $"only {killedMidLoop} kills landed inside the flush loop");
         Assert.Empty(Directory.GetFiles(w.DataFolder, "*.corrupt-*"));
+    }
+
+    static bool WaitForFlushBeyond(string path, int seen, Process child)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !child.HasExited)
+        {
+            try
+            {
+                if (File.Exists(path) && ReadRaw(path).N > seen) return true;
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { }
+            Thread.Sleep(2);
+        }
+        return false;
     }
 
     static (int N, string S, float F) ReadRaw(string path)
