@@ -133,7 +133,8 @@ public class TimersTests
     {
         using var w = new HeadlessWorld();
         var f = w.Create().AddComponent<Fetcher>();
-        for (var i = 0; i < 500 && f.Body == null; i++)
+        // Real time passes between frames so the pool thread can answer; a busy machine gets ten seconds.
+        for (var i = 0; i < 5000 && f.Body == null; i++)
         {
             w.Step();
             Thread.Sleep(2);
