@@ -10,16 +10,6 @@ namespace Bench;
 [ShortRunJob]
 public class ComponentFrameBench
 {
-    sealed class Spinner : Component
-    {
-        float _angle;
-        protected override void Update()
-        {
-            _angle += 90f * Engine.Time.DeltaTime;
-            Transform.LocalRotation = VectorMath.Euler(0, _angle, 0);
-        }
-    }
-
     sealed class Follower : Component
     {
         public Transform? Target;

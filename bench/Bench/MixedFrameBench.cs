@@ -16,16 +16,6 @@ namespace Bench;
 [ShortRunJob]
 public class MixedFrameBench
 {
-    sealed class Spinner : Component
-    {
-        float _angle;
-        protected override void Update()
-        {
-            _angle += 90f * Engine.Time.DeltaTime;
-            Transform.LocalRotation = VectorMath.Euler(0, _angle, 0);
-        }
-    }
-
     sealed class Walker : Component
     {
         CharacterController _cc = null!;

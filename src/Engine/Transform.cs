@@ -145,7 +145,6 @@ public sealed class Transform
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        SceneObject.World?.MarkHierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -194,16 +193,11 @@ public sealed class Transform
         Invalidate();
     }
 
+    // Children are dirtied even when this one already is: their versions must grow for watchers.
     void Invalidate()
     {
         Version++;
-        if (_dirty) { InvalidateChildren(); return; }
         _dirty = true;
-        InvalidateChildren();
-    }
-
-    void InvalidateChildren()
-    {
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 

@@ -295,8 +295,6 @@ public sealed class World
         foreach (var c in o.Transform.Children) SetSceneRecursive(c.SceneObject, s);
     }
 
-    internal void MarkHierarchyChanged() { }
-
     /// <summary>Starts building a tree whose components wake together; the mark lets a failed build be discarded.</summary>
     internal int BeginConstruction()
     {
