@@ -60,7 +60,7 @@ public static class GalleryUi
 
     static void BuildControls(Transform root)
     {
-        var card = Panel("ControlsCard", root, new Vector2(24, 120), new Vector2(400, 576), PanelWhite, 24);
+        var card = Panel("ControlsCard", root, new Vector2(24, 120), new Vector2(400, 480), PanelWhite, 24);
         var t = card.Transform;
         Heading(t, "按钮", 24);
 
@@ -83,9 +83,9 @@ public static class GalleryUi
         var secondLabel = Label("Label", second.Transform, "设置", 28, Sky, TextAnchor.MiddleCenter, bold: true);
         secondLabel.RectTransform.StretchToParent();
 
-        Heading(t, "难度", 196);
+        Heading(t, "难度", 176);
         var groupObj = new SceneObject("Difficulty", t);
-        Place(RectTransform.Ensure(groupObj), new Vector2(40, 244), new Vector2(320, 88));
+        Place(RectTransform.Ensure(groupObj), new Vector2(40, 220), new Vector2(320, 88));
         var group = groupObj.AddComponent<ToggleGroup>();
         string[] names = { "简单", "普通", "困难" };
         for (var i = 0; i < names.Length; i++)
@@ -101,10 +101,10 @@ public static class GalleryUi
             toggle.IsOn = i == 1;
         }
 
-        Heading(t, "音量", 364);
-        BuildSlider(t, new Vector2(40, 428), 320);
+        Heading(t, "音量", 316);
+        BuildSlider(t, new Vector2(40, 360), 320);
 
-        BuildPictures(t, new Vector2(40, 476));
+        BuildPictures(t, new Vector2(40, 408));
     }
 
     /// <summary>Raw images: a pattern made by code and a second camera's live picture.</summary>
@@ -113,16 +113,16 @@ public static class GalleryUi
         var pattern = new SceneObject("Pattern", card);
         var patternImage = pattern.AddComponent<RawImage>();
         patternImage.Texture = Stripes();
-        Place(patternImage.RectTransform, topLeft, new Vector2(80, 80));
+        Place(patternImage.RectTransform, topLeft, new Vector2(64, 64));
 
-        var target = new RenderTexture(432, 144) { Name = "GalleryPreview" };
+        var target = new RenderTexture(480, 128) { Name = "GalleryPreview" };
         var camObj = new SceneObject("PreviewCamera");
         camObj.Transform.Position = new Vector3(0f, 6f, -12f);
         camObj.Transform.Rotation = VectorMath.Euler(22f, 0f, 0f);
         var cam = camObj.AddComponent<Camera>();
         cam.TargetTexture = target;
         cam.Depth = -1;
-        var frame = Panel("PreviewFrame", card, topLeft + new Vector2(96, 0), new Vector2(224, 80), Sky, 12);
+        var frame = Panel("PreviewFrame", card, topLeft + new Vector2(80, 0), new Vector2(240, 64), Sky, 12);
         var preview = new SceneObject("Preview", frame.Transform);
         var previewImage = preview.AddComponent<RawImage>();
         previewImage.Texture = target;
@@ -169,12 +169,12 @@ public static class GalleryUi
 
     static void BuildList(Transform root)
     {
-        var card = Panel("ListCard", root, new Vector2(448, 120), new Vector2(400, 576), PanelWhite, 24);
+        var card = Panel("ListCard", root, new Vector2(448, 120), new Vector2(400, 480), PanelWhite, 24);
         var t = card.Transform;
         Heading(t, "关卡列表", 24);
 
         var scroll = new SceneObject("Scroll", t);
-        Place(RectTransform.Ensure(scroll), new Vector2(24, 72), new Vector2(352, 480));
+        Place(RectTransform.Ensure(scroll), new Vector2(24, 72), new Vector2(352, 384));
         var viewportImage = scroll.AddComponent<Image>();
         viewportImage.Color = Soft;
         viewportImage.CornerRadius = 18;
@@ -221,7 +221,7 @@ public static class GalleryUi
 
     static void BuildFills(Transform root, GalleryUiDriver driver)
     {
-        var card = Panel("FillsCard", root, new Vector2(872, 120), new Vector2(384, 576), PanelWhite, 24);
+        var card = Panel("FillsCard", root, new Vector2(872, 120), new Vector2(384, 480), PanelWhite, 24);
         var t = card.Transform;
         Heading(t, "进度与淡入淡出", 24);
 
@@ -259,7 +259,7 @@ public static class GalleryUi
         var body = Label("Body", t,
             "欢迎来到跳跳乐园！收集金币，解锁新皮肤，骑上恐龙冲向终点。每一段文字都用同一套字体绘制，中文不会缺字。",
             26, Ink, TextAnchor.UpperLeft);
-        Place(body.RectTransform, new Vector2(32, 328), new Vector2(320, 224));
+        Place(body.RectTransform, new Vector2(32, 320), new Vector2(320, 144));
 
         driver.Radial = radial;
         driver.Bar = bar;
