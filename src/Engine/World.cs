@@ -26,6 +26,7 @@ public sealed class World
     bool _liveHasHoles;
     long _activationSeq;
     PreferenceFile? _prefs;
+    object?[] _locals = Array.Empty<object?>();
 
     public World()
     {
@@ -63,6 +64,14 @@ public sealed class World
     public PreferenceFile Preferences => _prefs ??= new PreferenceFile(DataFolder.Resolve());
 
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>This world's value of the per-world slot <typeparamref name="T"/>, made on first use.</summary>
+    public T Local<T>() where T : class, new()
+    {
+        var i = WorldLocal<T>.Index;
+        if (i >= _locals.Length) Array.Resize(ref _locals, Math.Max(i + 1, _locals.Length * 2));
+        return (T)(_locals[i] ??= new T());
+    }
 
     /// <summary>Subsystems stepped at fixed points of the frame (physics triggers, UI events, tweens, audio, drawing).</summary>
     public void AddSystem(IFrameSystem system)

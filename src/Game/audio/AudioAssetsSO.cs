@@ -10,7 +10,7 @@ public class AudioAssetsSO
 
     sealed class Slot { public AudioAssetsSO? loaded; }
 
-    static readonly PerWorld<Slot> Slots = new();
+    static readonly WorldLocal<Slot> Slots = new();
 
     public string audioClip_1 = "";
     public string audioClip_2 = "";

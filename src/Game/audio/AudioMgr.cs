@@ -17,11 +17,6 @@ public class AudioMgr : Component
     const string MasterGroup = "Master";
     const float MutedDb = -80f;
 
-    sealed class Slot { public AudioMgr? instance; }
-
-    static readonly PerWorld<Slot> Slots = new();
-    static readonly object instanceLock = new();
-
     public List<AudioMixer> bgmAMList = new();
     public List<AudioMixer> fxAMList = new();
     public readonly Dictionary<string, AudioSource> bgmDict = new();
@@ -30,47 +25,30 @@ public class AudioMgr : Component
     public bool IsBgmMuted { get; private set; }
     public bool IsFxMuted { get; private set; }
 
-    public static AudioMgr Instance
+    public static AudioMgr Instance => SceneSingleton<AudioMgr>.FindOrCreate(MakeFromTemplate, TakeUp, lockCreation: true);
+
+    static AudioMgr? MakeFromTemplate()
     {
-        get
-        {
-            var slot = Slots.Value;
-            var mgr = slot.instance;
-            if (mgr != null && !mgr.IsDestroyed) return mgr;
-            lock (instanceLock)
-            {
-                mgr = slot.instance;
-                if (mgr != null && !mgr.IsDestroyed) return mgr;
-                mgr = SceneObject.FindObjectOfType<AudioMgr>();
-                if (mgr == null)
-                {
-                    var template = Resources.Load<Template>(ASSET_PATH);
-                    mgr = template != null ? SceneObject.Instantiate(template)?.GetComponent<AudioMgr>() : null;
-                    if (mgr == null)
-                    {
-                        Log.Info("Create AudioMgr");
-                        mgr = new SceneObject("AudioMgr").AddComponent<AudioMgr>();
-                    }
-                }
-                slot.instance = mgr;
-                mgr.LoadMuteState();
-                SceneObject.DontDestroyOnLoad(mgr.SceneObject);
-                return mgr;
-            }
-        }
+        var template = Resources.Load<Template>(ASSET_PATH);
+        var mgr = template != null ? SceneObject.Instantiate(template)?.GetComponent<AudioMgr>() : null;
+        if (mgr == null) Log.Info("Create AudioMgr");
+        return mgr;
+    }
+
+    static void TakeUp(AudioMgr mgr)
+    {
+        mgr.LoadMuteState();
+        SceneObject.DontDestroyOnLoad(mgr.SceneObject);
     }
 
     protected override void Awake()
     {
-        var slot = Slots.Value;
-        if (slot.instance != null && slot.instance != this && !slot.instance.IsDestroyed)
+        if (!SceneSingleton<AudioMgr>.Claim(this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        slot.instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        LoadMuteState();
+        TakeUp(this);
     }
 
     void LoadMuteState()

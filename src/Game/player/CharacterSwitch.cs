@@ -7,10 +7,6 @@ using Engine.Animation;
 /// </summary>
 public class CharacterSwitch : Component
 {
-    sealed class Slot { public CharacterSwitch? instance; }
-
-    static readonly PerWorld<Slot> Slots = new();
-
     public Animator? animator;
     public Movement? movement;
     public PlayerAnimation? playerAnimation;
@@ -24,28 +20,10 @@ public class CharacterSwitch : Component
     public CharacterData? characterData { get; private set; }
 
     /// <summary>The scene's switch; logs an error when the scene has none.</summary>
-    public static CharacterSwitch? Instance
-    {
-        get
-        {
-            var s = Existing;
-            if (s != null) return s;
-            s = SceneObject.FindObjectOfType<CharacterSwitch>(includeInactive: true);
-            if (s == null) Log.Error("场景中缺少CharacterSwitch组件");
-            else Slots.Value.instance = s;
-            return s;
-        }
-    }
+    public static CharacterSwitch? Instance => SceneSingleton<CharacterSwitch>.FromScene("场景中缺少CharacterSwitch组件", asError: true);
 
     /// <summary>The registered switch without the look-up (the controller asks every jump).</summary>
-    internal static CharacterSwitch? Existing
-    {
-        get
-        {
-            var s = Slots.Value.instance;
-            return s != null && !s.IsDestroyed ? s : null;
-        }
-    }
+    internal static CharacterSwitch? Existing => SceneSingleton<CharacterSwitch>.Current;
 
     /// <summary>How many models the switch has made so far.</summary>
     public int CreatedModelCount => _models.Count;
@@ -53,8 +31,7 @@ public class CharacterSwitch : Component
     protected override void Awake()
     {
         currentCharacterIndex = -1;
-        var slot = Slots.Value;
-        if (slot.instance == null || slot.instance.IsDestroyed) slot.instance = this;
+        SceneSingleton<CharacterSwitch>.Claim(this);
     }
 
     protected override void OnEnable()
@@ -68,8 +45,7 @@ public class CharacterSwitch : Component
 
     protected override void OnDestroy()
     {
-        var slot = Slots.Value;
-        if (slot.instance == this) slot.instance = null;
+        SceneSingleton<CharacterSwitch>.Release(this);
     }
 
     public void SwitchCharacter() => SwitchCharacter(CacheIndex);

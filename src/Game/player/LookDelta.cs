@@ -18,7 +18,7 @@ public class LookDelta : InputBaseBtn, IDragHandler, IInitializePotentialDragHan
         public Action<Vector2>? onLookDeltaChanged;
     }
 
-    static readonly PerWorld<State> States = new();
+    static readonly WorldLocal<State> States = new();
 
     public bool isDragging;
     public int currentInputID = NoPointer;

@@ -20,7 +20,7 @@ public class MoveStick : InputBaseBtn, IDragHandler, IEndDragHandler, IInitializ
         public readonly List<MoveStick> live = new();
     }
 
-    static readonly PerWorld<State> States = new();
+    static readonly WorldLocal<State> States = new();
 
     /// <summary>The stick's base ring.</summary>
     public RectTransform? background;

@@ -22,7 +22,7 @@ public class Movement : Component
         public Action? onDestroyEvent;
     }
 
-    static readonly PerWorld<Statics> StaticEvents = new();
+    static readonly WorldLocal<Statics> StaticEvents = new();
 
     public CharacterController? controller;
     public PlayerAnimation? playerAnimation;

@@ -16,7 +16,7 @@ public class PlayerInputSystem : Component
         public InputFrameEnd? frameEnd;
     }
 
-    static readonly PerWorld<State> States = new();
+    static readonly WorldLocal<State> States = new();
     internal static State S => States.Value;
 
     readonly List<InputBaseBtn> _sprintButtons = new();

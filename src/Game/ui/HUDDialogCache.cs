@@ -16,7 +16,7 @@ internal sealed class HUDDialogCache<TWnd> where TWnd : HUDWndBase, new()
         public readonly Dictionary<string, TWnd> PromptWndDict = new();
     }
 
-    readonly PerWorld<State> _states = new();
+    readonly WorldLocal<State> _states = new();
 
     public State S => _states.Value;
 

@@ -16,7 +16,7 @@ public static class UIMgr
         public SceneObject? rootCanvas;
     }
 
-    static readonly PerWorld<State> States = new();
+    static readonly WorldLocal<State> States = new();
     static State S => States.Value;
 
     static string KeyOf(Type t) => t.FullName ?? t.Name;
