@@ -11,10 +11,11 @@ namespace Engine;
 public abstract class Component
 {
     bool _enabled = true;
-    internal bool Awoken, Started, Live, Destroyed;
-    /// <summary>In the world's update list (not just queued for it).</summary>
-    internal bool Listed;
+    internal ComponentStage Stage;
     internal long ActivationSeq;
+    // Creation order (with its object's) for look-ups by type, and the positions in the world's lists.
+    internal long AddSeq;
+    internal int TypeSlot = -1, UpdateSlot = -1, LateSlot = -1;
     internal readonly ComponentTypeInfo TypeInfo;
 
     protected Component() { TypeInfo = ComponentTypeInfo.Of(GetType()); }
@@ -23,7 +24,15 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
     public string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
     public string Tag => SceneObject.Tag;
-    public bool IsDestroyed => Destroyed;
+    public bool IsDestroyed => Stage == ComponentStage.Destroyed;
+
+    /// <summary>Where the component is in its life.</summary>
+    public ComponentStage LifeStage => Stage;
+
+    internal bool Destroyed => Stage == ComponentStage.Destroyed;
+    internal bool Awoken => Stage != ComponentStage.Added;
+    /// <summary>Enabled on an active object (its first-frame hook may still be to come).</summary>
+    internal bool Live => Stage is ComponentStage.Enabled or ComponentStage.Started;
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>

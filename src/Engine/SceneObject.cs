@@ -10,6 +10,10 @@ public sealed class SceneObject
     bool _activeSelf = true;
     internal bool ActiveCached;
     internal Scene? SceneRef;
+    // Creation order, and the positions in the world's object list and in a scene's roots.
+    internal long Seq;
+    internal int ObjectSlot = -1, RootSlot = -1;
+    internal Scene? RootOf;
     string _name;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
@@ -70,8 +74,9 @@ public sealed class SceneObject
     Component AddComponent(Component c)
     {
         c.SceneObject = this;
-        if (IsDestroyed) { c.Destroyed = true; return c; }
+        if (IsDestroyed) { c.Stage = ComponentStage.Destroyed; return c; }
         _components.Add(c);
+        World?.Index(c);
         if (ActiveInHierarchy) World?.Activate(c);
         return c;
     }

@@ -13,10 +13,14 @@ public sealed class HeadlessWorld : IDisposable
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "hoppark-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(DataFolder);
-        World = new World { DataFolderPath = DataFolder, Random = new System.Random(seed) };
+        // Tests read the log back, so they keep far more of it than a game does.
+        World = new World { DataFolderPath = DataFolder, Random = new System.Random(seed), LogCapacity = TestLogCapacity };
         World.MakeCurrent();
         Log.ToConsole = false;
     }
+
+    /// <summary>Log entries a test world keeps.</summary>
+    public const int TestLogCapacity = 100_000;
 
     public World World { get; }
     public string DataFolder { get; }
