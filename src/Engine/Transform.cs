@@ -16,6 +16,8 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
+    // Colliders in the physics tree that follow this transform; told when it changes.
+    internal List<Physics.Collider>? Colliders;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -198,6 +200,8 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
+        if (Colliders != null)
+            for (var i = 0; i < Colliders.Count; i++) Colliders[i].TransformChanged();
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 

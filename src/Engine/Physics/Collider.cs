@@ -21,6 +21,8 @@ public abstract class Collider : Component
     // The transform, held directly so the once-a-frame change check is one hop per collider.
     internal Transform? WatchedTransform;
     internal bool ShapeDirty = true;
+    // Waiting in the physics world's list of colliders to put back in step.
+    internal bool QueuedForSync;
     // Triggers this collider is inside (only kept while it is a mover).
     internal readonly List<Collider> Touching = new();
     internal readonly List<Collider> TouchingNext = new();
@@ -50,7 +52,13 @@ public abstract class Collider : Component
     protected sealed override void OnDisable() => Physics?.Unregister(this);
 
     /// <summary>Call after changing a size field so the tree gets the new shape.</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        Physics?.Queue(this);
+    }
+
+    internal void TransformChanged() => Physics?.Queue(this);
 
     /// <summary>Makes fresh shapes for the current settings (not yet placed).</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into);

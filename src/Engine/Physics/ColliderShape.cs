@@ -12,4 +12,7 @@ internal sealed class ColliderShape : TransformedShape, IColliderProxy
     public ColliderShape(Collider owner, RigidBodyShape inner) : base(inner, JVector.Zero, JMatrix.Identity) => Owner = owner;
 
     public Collider Owner { get; }
+
+    /// <summary>Sets the box the tree files the shape under; the next bounds update puts the tight box back.</summary>
+    internal void SetTreeBox(in JBoundingBox box) => WorldBoundingBox = box;
 }

@@ -14,6 +14,8 @@ public sealed class PhysicsWorld : IFrameSystem
 {
     readonly List<Collider> _colliders = new();
     readonly List<Collider> _movers = new();
+    // Colliders whose transform or shape changed since the last sync.
+    readonly List<Collider> _changed = new();
     readonly TriggerEvents _events = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
     World? _world;
@@ -59,6 +61,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.RegistryIndex >= 0) return;
         c.Physics = this;
         c.WatchedTransform = c.Transform;
+        (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
         c.ShapeDirty = true;
@@ -81,6 +84,7 @@ public sealed class PhysicsWorld : IFrameSystem
         last.RegistryIndex = c.RegistryIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.RegistryIndex = -1;
+        c.WatchedTransform?.Colliders?.Remove(c);
         RemoveShapes(c);
         _events.Dispatch();
     }
@@ -119,14 +123,25 @@ public sealed class PhysicsWorld : IFrameSystem
 
     // ---- Keeping the tree in step with the transforms ----
 
+    /// <summary>Notes a collider whose transform or shape changed, for the next sync.</summary>
+    internal void Queue(Collider c)
+    {
+        if (c.QueuedForSync || c.RegistryIndex < 0) return;
+        c.QueuedForSync = true;
+        _changed.Add(c);
+    }
+
     /// <summary>Moves every collider whose transform changed; runs once a frame and before the first query of a frame.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        // Only what changed: the transforms tell their colliders, so still worlds cost nothing here.
+        for (var i = 0; i < _changed.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.ShapeDirty || c.SyncedVersion != c.WatchedTransform!.Version) Sync(c);
+            var c = _changed[i];
+            c.QueuedForSync = false;
+            if (c.RegistryIndex >= 0 && (c.ShapeDirty || c.SyncedVersion != c.WatchedTransform!.Version)) Sync(c);
         }
+        _changed.Clear();
         _syncedFrame = _world?.Clock.FrameCount ?? -1;
     }
 
@@ -140,12 +155,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.SyncedVersion = c.Transform.Version;
         if (!c.ShapeDirty && c.Shapes.Count > 0 && c.Place(c.Shapes))
         {
-            for (var i = 0; i < c.Shapes.Count; i++)
-            {
-                var s = c.Shapes[i];
-                s.UpdateWorldBoundingBox(0f);
-                Tree.Update(s);
-            }
+            for (var i = 0; i < c.Shapes.Count; i++) Move(c.Shapes[i]);
             return;
         }
         RemoveShapes(c);
@@ -167,6 +177,37 @@ public sealed class PhysicsWorld : IFrameSystem
             Log.Exception(e, $"{c.SceneObject.Name} 的碰撞体无法加入物理世界");
             RemoveShapes(c);
         }
+    }
+
+    /// <summary>
+    /// Puts a moved shape in step. The tree files a moved shape under an enlarged box (room to
+    /// turn, and a lead in the direction it moves); while its tight box stays inside that one the
+    /// tree is left alone. Queries test the tight box and the shape itself, so nothing changes
+    /// for them.
+    /// </summary>
+    void Move(RigidBodyShape s)
+    {
+        var before = s.WorldBoundingBox;
+        s.UpdateWorldBoundingBox(0f);
+        if (s is not ColliderShape shape) { Tree.Update(s); return; }
+        var box = shape.WorldBoundingBox;
+        if (Tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) return;
+        var fat = Enlarged(box, box.Center - before.Center);
+        shape.SetTreeBox(fat);
+        Tree.RemoveProxy(shape);
+        Tree.AddProxy(shape, false);
+        shape.SetTreeBox(box);
+    }
+
+    /// <summary>Room around a moving box: a margin for turning, and a lead of a few frames' travel.</summary>
+    internal static JBoundingBox Enlarged(in JBoundingBox box, JVector travel)
+    {
+        var half = (box.Max - box.Min) * 0.5f;
+        var margin = 0.1f + 0.25f * MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+        var lead = travel * 4f;
+        var min = box.Min - new JVector(margin) + JVector.Min(lead, JVector.Zero);
+        var max = box.Max + new JVector(margin) + JVector.Max(lead, JVector.Zero);
+        return new JBoundingBox(min, max);
     }
 
     void RemoveShapes(Collider c)
