@@ -200,12 +200,12 @@ public static class FrameBench
                 _meshes[i] = m;
                 _models[i] = Matrix4x4.Transpose(it.World * Matrix4x4.CreateScale(1, 1, -1));
                 var c = it.Color;
-                _colours[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+                _colours[i] = RaylibColors.From(c);
                 _blended[i] = i >= list.Opaque.Count;
             }
             var mirror = Matrix4x4.CreateScale(1, 1, -1);
             _view = Matrix4x4.Transpose(mirror * cam.WorldToCameraMatrix * mirror);
-            _projection = Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, 1280.0 / 720.0, cam.NearClipPlane, cam.FarClipPlane);
+            _projection = Raymath.MatrixPerspective(cam.FieldOfView * Mathf.Deg2Rad, 1280.0 / 720.0, cam.NearClipPlane, cam.FarClipPlane);
             var e = cam.Transform.Position;
             _eye = new Vector3(e.X, e.Y, -e.Z);
             _material = RL.LoadMaterialDefault();

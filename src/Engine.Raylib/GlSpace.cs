@@ -26,10 +26,5 @@ internal static class GlSpace
     public static Matrix4x4 Projection(float fovDegrees, float aspect, float near, float far)
         => Raymath.MatrixPerspective(fovDegrees * Mathf.Deg2Rad, aspect, near, far);
 
-    public static Raylib_cs.Color ToRaylib(Engine.Color c)
-        => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -130,7 +130,7 @@ internal sealed unsafe class MeshCache : IDisposable
             m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
             if (m.Colors != null && src.Colors != null)
             {
-                var c = GlSpace.ToRaylib(src.Colors[s]);
+                var c = RaylibColors.From(src.Colors[s]);
                 m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
             }
         }

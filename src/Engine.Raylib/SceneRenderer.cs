@@ -88,7 +88,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
                 drewScreen = true;
             }
         }
-        if (!drewScreen) RL.ClearBackground(GlSpace.ToRaylib(RenderSettings.Defaults.SkyHorizonColor));
+        if (!drewScreen) RL.ClearBackground(RaylibColors.From(RenderSettings.Defaults.SkyHorizonColor));
         CanvasDrawer?.DrawCanvases(_world, screenW, screenH);
         _meshes.EndFrame();
         Textures.EndFrame();
@@ -100,11 +100,11 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                RL.ClearBackground(GlSpace.ToRaylib(settings.SkyHorizonColor));
+                RL.ClearBackground(RaylibColors.From(settings.SkyHorizonColor));
                 DrawSky(cam, settings, width, height);
                 break;
             case CameraClearFlags.SolidColor:
-                RL.ClearBackground(GlSpace.ToRaylib(cam.BackgroundColor));
+                RL.ClearBackground(RaylibColors.From(cam.BackgroundColor));
                 break;
             default:
                 Rlgl.DrawRenderBatchActive();
@@ -155,7 +155,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     {
         var parts = _meshes.Get(item.Mesh);
         if (parts.Length == 0) return;
-        _material.Maps[0].Color = GlSpace.ToRaylib(item.Color);
+        _material.Maps[0].Color = RaylibColors.From(item.Color);
         _material.Maps[0].Texture = item.Texture != null ? Textures.Get(item.Texture) : _white;
         if (_material.Maps[0].Texture.Id == 0) _material.Maps[0].Texture = _white;
         _shader!.SetMaterial(Mathf.Clamp01(item.Emission), item.Unlit);
@@ -179,13 +179,13 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             var parts = _meshes.Get(b.Key.Mesh);
             if (b.Models.Count < InstanceBatcher.MinInstances)
             {
-                _material.Maps[0].Color = GlSpace.ToRaylib(b.Key.Color);
+                _material.Maps[0].Color = RaylibColors.From(b.Key.Color);
                 _material.Maps[0].Texture = _white;
                 _shader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
                 for (var k = 0; k < b.Models.Count; k++) { RL.DrawMesh(parts[0], _material, b.Models[k]); DrawCalls++; }
                 continue;
             }
-            _instancedMaterial.Maps[0].Color = GlSpace.ToRaylib(b.Key.Color);
+            _instancedMaterial.Maps[0].Color = RaylibColors.From(b.Key.Color);
             _instancedMaterial.Maps[0].Texture = _white;
             _instancedShader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
             RL.DrawMeshInstanced(parts[0], _instancedMaterial, _batcher.Models(b), b.Models.Count);
@@ -202,8 +202,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var pitch = MathF.Asin(Mathf.Clamp(f.Y, -1f, 1f));
         var halfFov = cam.FieldOfView * 0.5f * Mathf.Deg2Rad;
         var horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        var top = GlSpace.ToRaylib(settings.SkyTopColor);
-        var low = GlSpace.ToRaylib(settings.SkyHorizonColor);
+        var top = RaylibColors.From(settings.SkyTopColor);
+        var low = RaylibColors.From(settings.SkyHorizonColor);
         // Top colour at the top of the screen, horizon colour at the horizon (kept low enough that the gradient always shows).
         var bottom = (int)Mathf.Clamp(horizon, height * 0.55f, height * 1.5f);
         RL.DrawRectangleGradientV(0, 0, width, bottom, top, low);
@@ -222,7 +222,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            var c = GlSpace.ToRaylib(b.Color);
+            var c = RaylibColors.From(b.Color);
             var p = GlSpace.Point(b.Position);
             var half = b.Size * 0.5f;
             var rad = b.Rotation * Mathf.Deg2Rad;

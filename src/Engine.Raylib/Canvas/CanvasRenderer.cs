@@ -182,7 +182,7 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
 
     void DrawImage(UiImage image, in UIDrawItem item, Vector2 min, Vector2 size)
     {
-        var color = ToRaylib(item.Color);
+        var color = RaylibColors.From(item.Color);
         var max = min + size;
         var paint = ShapeDrawer.Paint.Plain(color);
         var sprite = image.Sprite;
@@ -289,7 +289,7 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
         var paint = new ShapeDrawer.Paint
         {
             Texture = gpu, Textured = true, Min = min, Max = min + size,
-            UvMin = new Vector2(uv.X, top), UvMax = new Vector2(uv.X + uv.Width, bottom), Color = ToRaylib(item.Color),
+            UvMin = new Vector2(uv.X, top), UvMax = new Vector2(uv.X + uv.Width, bottom), Color = RaylibColors.From(item.Color),
         };
         _shapes.Panel(min, min + size, 0, min, min + size, paint);
     }
@@ -348,12 +348,6 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
     }
-
-    static Raylib_cs.Color ToRaylib(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     public void Dispose()
     {

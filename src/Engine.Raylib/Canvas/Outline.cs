@@ -29,7 +29,7 @@ public static class Outline
     {
         for (var i = 0; i <= n; i++)
         {
-            var a = (startDeg + 90f * i / n) * (MathF.PI / 180f);
+            var a = (startDeg + 90f * i / n) * Mathf.Deg2Rad;
             points.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
         }
     }

@@ -34,7 +34,7 @@ public static class RadialFill
         // Corners of the rect at 45°, 135°, 225°, 315° when it is square; for any rect the
         // corner directions are at atan2(±h, ±w).
         Span<float> corners = stackalloc float[4];
-        var a = MathF.Atan2(half.Y, half.X) * (180f / MathF.PI);
+        var a = MathF.Atan2(half.Y, half.X) * Mathf.Rad2Deg;
         corners[0] = a; corners[1] = 180f - a; corners[2] = 180f + a; corners[3] = 360f - a;
 
         var end = start + sweep;
@@ -71,7 +71,7 @@ public static class RadialFill
     /// <summary>Where the ray from the centre at <paramref name="degrees"/> leaves the rect.</summary>
     static Vector2 OnOutline(Vector2 centre, Vector2 half, float degrees)
     {
-        var r = degrees * (MathF.PI / 180f);
+        var r = degrees * Mathf.Deg2Rad;
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
         var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
         var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;

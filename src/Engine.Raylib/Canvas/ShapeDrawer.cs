@@ -91,7 +91,7 @@ public sealed class ShapeDrawer
 
     static Vector2 Direction(float degrees)
     {
-        var r = degrees * (MathF.PI / 180f);
+        var r = degrees * Mathf.Deg2Rad;
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 

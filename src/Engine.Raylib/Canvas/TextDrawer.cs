@@ -60,7 +60,7 @@ public sealed class TextDrawer
         if (style.ShadowOffset != Vector2.Zero && style.ShadowColor.A > 0.002f)
         {
             // Soft: five faint copies in a small cross around the offset.
-            var c = Convert(style.ShadowColor, 0.3f);
+            var c = RaylibColors.From(style.ShadowColor, 0.3f);
             var o = style.ShadowOffset;
             var r = MathF.Max(1f, style.PixelSize / 24f);
             Pass(job, o, c);
@@ -71,7 +71,7 @@ public sealed class TextDrawer
         }
         if (style.OutlineWidth > 0 && style.OutlineColor.A > 0.002f)
         {
-            var c = Convert(style.OutlineColor, 1f);
+            var c = RaylibColors.From(style.OutlineColor, 1f);
             var w = style.OutlineWidth;
             var d = w * 0.7071f;
             Pass(job, new Vector2(w, 0), c);
@@ -83,7 +83,7 @@ public sealed class TextDrawer
             Pass(job, new Vector2(d, -d), c);
             Pass(job, new Vector2(-d, -d), c);
         }
-        Pass(job, Vector2.Zero, Convert(style.Color, 1f));
+        Pass(job, Vector2.Zero, RaylibColors.From(style.Color, 1f));
     }
 
     readonly record struct Job(string Text, IReadOnlyList<Engine.UI.TextLine> Lines, int Count, FontFace Face, float Scale,
@@ -131,10 +131,4 @@ public sealed class TextDrawer
         Rlgl.CheckRenderBatchLimit(4);
         Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, color);
     }
-
-    static Raylib_cs.Color Convert(Color c, float alpha) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * alpha * 255f + 0.5f), 0, 255));
 }

@@ -19,7 +19,7 @@ public sealed class CharacterController : Collider
     float _height = 2f;
     Vector3 _center = new(0f, 1f, 0f);
     float _slopeLimit = 45f;
-    float _cosSlopeLimit = MathF.Cos(45f * MathF.PI / 180f);
+    float _cosSlopeLimit = MathF.Cos(45f * Mathf.Deg2Rad);
     CapsuleShape? _query;
     bool _warnedBadMotion;
     // Highest ledge top the current move may stand on: the feet at its start plus the step offset.
@@ -40,7 +40,7 @@ public sealed class CharacterController : Collider
         set
         {
             _slopeLimit = Math.Clamp(value, 0f, 90f);
-            _cosSlopeLimit = MathF.Cos(_slopeLimit * MathF.PI / 180f);
+            _cosSlopeLimit = MathF.Cos(_slopeLimit * Mathf.Deg2Rad);
         }
     }
 

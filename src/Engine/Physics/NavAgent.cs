@@ -94,7 +94,7 @@ public sealed class NavAgent : Component
         var delta = wanted - current;
         while (delta > MathF.PI) delta -= 2f * MathF.PI;
         while (delta < -MathF.PI) delta += 2f * MathF.PI;
-        var maxTurn = MathF.Max(AngularSpeed, 0f) * MathF.PI / 180f * dt;
+        var maxTurn = MathF.Max(AngularSpeed, 0f) * Mathf.Deg2Rad * dt;
         var yaw = current + Math.Clamp(delta, -maxTurn, maxTurn);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }

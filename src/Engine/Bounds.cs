@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
-/// <summary>An axis-aligned box: centre and half sizes.</summary>
+/// <summary>An axis-aligned box: centre and half sizes (mesh bounds, collider bounds, culling).</summary>
 public struct Bounds : IEquatable<Bounds>
 {
     public Vector3 Center;
