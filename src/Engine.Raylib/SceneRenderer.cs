@@ -112,9 +112,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
                 break;
         }
 
-        registry.Collect(cam, _list);
-
         var aspect = height <= 0 ? 1f : (float)width / height;
+        registry.Collect(cam, _list, aspect);
+
         var eye = cam.Transform.Position;
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.Projection(cam.FieldOfView, aspect, cam.NearClipPlane, cam.FarClipPlane));

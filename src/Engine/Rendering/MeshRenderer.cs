@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     public bool CastsBlobShadow { get; set; }
     public bool Visible { get; set; } = true;
 
+    // Position in the render registry's list.
+    internal int RegistrySlot = -1;
+
     public float Alpha
     {
         get => Color.A;

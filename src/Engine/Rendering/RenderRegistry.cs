@@ -12,7 +12,10 @@ public sealed class RenderRegistry : IFrameSystem
     static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly IComparer<Camera> ByDepth = Comparer<Camera>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
 
-    readonly List<MeshRenderer> _renderers = new();
+    struct RendererSlot : ISlot<MeshRenderer> { public static ref int Slot(MeshRenderer r) => ref r.RegistrySlot; }
+
+    // In the order they were switched on; switching off leaves a hole, squeezed out before drawing.
+    readonly StableList<MeshRenderer, RendererSlot> _renderers = new();
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
     readonly List<TrailRenderer> _trails = new();
@@ -30,7 +33,7 @@ public sealed class RenderRegistry : IFrameSystem
     /// <summary>Height of the ground below a point, for blob shadows (set by whoever knows the ground, e.g. a physics ray); null falls back to the shadow's own height.</summary>
     public Func<Vector3, float?>? GroundProbe { get; set; }
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.AsReadOnly();
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
@@ -62,6 +65,7 @@ public sealed class RenderRegistry : IFrameSystem
     }
 
     internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    // Constant time: the hole goes at the next compaction.
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
@@ -79,6 +83,7 @@ public sealed class RenderRegistry : IFrameSystem
 
     public void Step()
     {
+        _renderers.CompactIfSparse();
         var now = _world?.Clock.Time ?? 0f;
         var viewer = MainCamera?.Transform.Position ?? Vector3.Zero;
         for (var i = 0; i < _trails.Count; i++)
@@ -88,18 +93,29 @@ public sealed class RenderRegistry : IFrameSystem
         }
     }
 
-    /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> sees.</summary>
-    public void Collect(Camera camera, RenderList list)
+    /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> sees, at the camera's own aspect.</summary>
+    public void Collect(Camera camera, RenderList list) => Collect(camera, list, camera.Aspect);
+
+    /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> sees when drawn at <paramref name="aspect"/> (width / height); what lies outside its view is left out.</summary>
+    public void Collect(Camera camera, RenderList list, float aspect)
     {
         list.Clear();
         var eye = camera.Transform.Position;
         list.CameraPosition = eye;
         var mask = camera.CullingMask;
+        var frustum = Frustum.Of(camera, aspect);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Visible || r.Mesh == null || r.Mesh.VertexCount == 0 || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (r == null || !r.Visible || r.Mesh == null || r.Mesh.VertexCount == 0 || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorldMatrix;
+            if (r.CastsBlobShadow)
+            {
+                // The shadow lies below the mesh and may be in view when the mesh is not.
+                var b = r.Mesh.Bounds.Transformed(world);
+                AddShadow(list, frustum, cull: true, eye, b.Center, MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.35f, b.Min.Y, 6f, 0f);
+            }
+            if (!frustum.Intersects(r.Mesh.Bounds, world)) continue;
             var item = new DrawItem
             {
                 Mesh = r.Mesh,
@@ -115,18 +131,14 @@ public sealed class RenderRegistry : IFrameSystem
                 list.Transparent.Add(item);
             }
             else list.Opaque.Add(item);
-            if (r.CastsBlobShadow)
-            {
-                var b = r.Mesh.Bounds.Transformed(world);
-                AddShadow(list, eye, b.Center, MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.35f, b.Min.Y, 6f, 0f);
-            }
         }
         for (var i = 0; i < _shadows.Count; i++)
         {
             var s = _shadows[i];
             if ((mask & (1 << s.SceneObject.Layer)) == 0) continue;
             var p = s.Transform.Position;
-            AddShadow(list, eye, p, s.Radius, s.Opacity, p.Y, s.FadeHeight, s.GroundHeight);
+            // Few of these (the player's), so they are not culled.
+            AddShadow(list, frustum, cull: false, eye, p, s.Radius, s.Opacity, p.Y, s.FadeHeight, s.GroundHeight);
         }
         for (var i = 0; i < _trails.Count; i++)
         {
@@ -148,7 +160,7 @@ public sealed class RenderRegistry : IFrameSystem
         list.Transparent.Sort(BackToFront);
     }
 
-    void AddShadow(RenderList list, Vector3 eye, Vector3 at, float radius, float opacity, float bottom, float fadeHeight, float fallbackGround)
+    void AddShadow(RenderList list, in Frustum frustum, bool cull, Vector3 eye, Vector3 at, float radius, float opacity, float bottom, float fadeHeight, float fallbackGround)
     {
         var ground = GroundProbe?.Invoke(at) ?? fallbackGround;
         var height = bottom - ground;
@@ -157,10 +169,12 @@ public sealed class RenderRegistry : IFrameSystem
         if (fade <= 0f) return;
         var size = radius * 2f * (1f + 0.3f * (1f - fade));
         var p = new Vector3(at.X, ground + 0.02f, at.Z);
+        var disc = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p);
+        if (cull && !frustum.Intersects(Primitives.Disc.Bounds, disc)) return;
         list.Transparent.Add(new DrawItem
         {
             Mesh = Primitives.Disc,
-            World = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p),
+            World = disc,
             Color = new Color(0.05f, 0.08f, 0.12f, opacity * fade),
             Unlit = true,
             // Shadows lie on the ground: drawn before what stands on it.
