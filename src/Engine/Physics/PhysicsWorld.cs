@@ -43,6 +43,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal DynamicTree Tree { get; }
 
+    /// <summary>How many times a moved shape was filed again in the tree (it left its enlarged box); for tests and benches.</summary>
+    internal int TreeMoves { get; private set; }
+
     /// <summary>How many colliders are in the tree.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -194,6 +197,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (Tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) return;
         var fat = Enlarged(box, box.Center - before.Center);
         shape.SetTreeBox(fat);
+        TreeMoves++;
         Tree.RemoveProxy(shape);
         Tree.AddProxy(shape, false);
         shape.SetTreeBox(box);

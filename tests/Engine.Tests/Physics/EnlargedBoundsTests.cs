@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Testing;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>Moved colliders stay in the tree under an enlarged box; what queries and triggers see must not change.</summary>
+public class EnlargedBoundsTests
+{
+    sealed class Listener : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnTriggerEnter(Collider other) => Calls.Add("enter " + other.Name);
+        protected override void OnTriggerExit(Collider other) => Calls.Add("exit " + other.Name);
+    }
+
+    [Fact]
+    public void A_spinning_trigger_is_not_filed_again_and_still_reports_a_mover_entering_and_leaving()
+    {
+        using var w = new HeadlessWorld();
+        var physics = w.World.System<PhysicsWorld>();
+        var pickup = new SceneObject("Coin");
+        pickup.Transform.Position = new Vector3(0, 1, 3);
+        var trigger = pickup.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        var listener = pickup.AddComponent<Listener>();
+        var mover = new SceneObject("Hand");
+        mover.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
+        mover.AddComponent<KinematicBody>();
+        mover.Transform.Position = new Vector3(0, 1, 0);
+        w.Step();
+        var before = physics.TreeMoves;
+        for (var i = 0; i < 60; i++)
+        {
+            pickup.Transform.Rotate(new Vector3(0, 7f, 0));
+            w.Step();
+        }
+        // Turning a sphere never leaves its box: at most one filing, from the tight first box.
+        Assert.True(physics.TreeMoves - before <= 1, $"filed again {physics.TreeMoves - before} times");
+        for (var i = 0; i < 60; i++)
+        {
+            pickup.Transform.Rotate(new Vector3(0, 7f, 0));
+            mover.Transform.Position = new Vector3(0, 1, i < 30 ? 3f : 0f);
+            w.Step();
+        }
+        Assert.Equal(new[] { "enter Hand", "exit Hand" }, listener.Calls);
+        Assert.True(physics.Raycast(new Vector3(0, 1, 1.5f), Vector3.UnitZ, out var hit, 20f, Layers.AllMask, includeTriggers: true));
+        Assert.Same(trigger, hit.Collider);
+        Assert.Equal(1f, hit.Distance, 2);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]   // creeps: stays inside the enlarged box most frames
+    [InlineData(3f)]      // jumps: leaves it every frame
+    public void A_moving_wall_is_hit_where_it_is_and_missed_where_it_was(float step)
+    {
+        using var w = new HeadlessWorld();
+        var physics = w.World.System<PhysicsWorld>();
+        // Other colliders around, so the tree has branches to prune.
+        Floor();
+        for (var i = 0; i < 20; i++) Box("Post" + i, new Vector3(-30 + i * 3, 1, -10), new Vector3(0.5f, 2, 0.5f));
+        var wall = Box("Wall", new Vector3(0, 1, 5), new Vector3(4, 2, 0.2f));
+        w.Step();
+        var z = 5f;
+        for (var i = 0; i < 40; i++)
+        {
+            z += step;
+            wall.Transform.Position = new Vector3(0, 1, z);
+            w.Step();
+            Assert.True(physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 500f));
+            Assert.Equal(z - 0.1f, hit.Distance, 3);
+            Assert.Same(wall, hit.Collider);
+        }
+        // Straight across where it stood at the start: nothing there now.
+        Assert.False(physics.Raycast(new Vector3(-5, 1, 5), Vector3.UnitX, out _, 10f));
+        // And the overlap query agrees with the ray.
+        var found = new List<Collider>();
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(0, 1.5f, z), 0.4f, found));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(0, 1.5f, 5), 0.4f, found));
+        var bounds = wall.Bounds;
+        Assert.Equal(z, bounds.Center.Z, 3);
+        Assert.Equal(0.2f, bounds.Size.Z, 3);
+    }
+
+    [Fact]
+    public void A_trigger_that_moves_onto_a_still_mover_reports_enter_then_exit_when_it_moves_off()
+    {
+        using var w = new HeadlessWorld();
+        Floor();
+        var cc = Player(new Vector3(0, 0.05f, 0));
+        var player = cc.AddComponent<Listener>();
+        var zone = Box("Zone", new Vector3(0, 1, 6), new Vector3(1, 2, 1), trigger: true);
+        w.RunFrames(2);
+        // The zone slides towards the player a little each frame (mostly inside its enlarged box), over it, and on.
+        for (var i = 0; i < 240; i++)
+        {
+            zone.Transform.Position = new Vector3(0, 1, 6f - i * 0.05f);
+            w.Step();
+        }
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, player.Calls);
+    }
+}
