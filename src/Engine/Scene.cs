@@ -28,6 +28,8 @@ public sealed class Scene
         if (o.RootOf != this) return;
         _roots.Remove(o);
         o.RootOf = null;
+        // Nobody walks the list itself (readers get the view), so holes can go at once when many.
+        _roots.CompactIfSparse();
     }
 
     internal int RootIndexOf(SceneObject o)

@@ -78,8 +78,7 @@ public sealed class CharacterController : Collider
     {
         if (_query == null || MathF.Abs(_query.Radius - ScaledRadius) > 1e-6f || MathF.Abs(_query.Length - 2f * ScaledHalfLength) > 1e-6f) return false;
         var shape = (ColliderShape)shapes[0];
-        shape.Transformation = JMatrix.Identity;
-        shape.Translation = WorldCenter.ToJ();
+        shape.Place(JMatrix.Identity, WorldCenter.ToJ());
         return true;
     }
 

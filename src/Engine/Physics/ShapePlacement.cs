@@ -11,7 +11,6 @@ internal static class ShapePlacement
     {
         var world = Matrix4x4.CreateScale(safeScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
         var m = local * world;
-        shape.Transformation = JitterConvert.LinearPart(m);
-        shape.Translation = new JVector(m.M41, m.M42, m.M43);
+        shape.Place(JitterConvert.LinearPart(m), new JVector(m.M41, m.M42, m.M43));
     }
 }
