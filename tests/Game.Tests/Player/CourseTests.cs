@@ -8,13 +8,11 @@ using Game.Tests.Persistence;
 namespace Game.Tests.Player;
 
 /// <summary>The authored player content and the two places to play, run on the headless world.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class CourseTests
 {
     static HeadlessWorld Scene(int index)
     {
         var w = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         Content.ContentRegistry.Register(w.World);
         w.World.Scenes.LoadNow(index);
         return w;

@@ -28,7 +28,6 @@ sealed class ControlsFixture : IDisposable
     public ControlsFixture()
     {
         W = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
 
@@ -84,7 +83,6 @@ sealed class ControlsFixture : IDisposable
     public void Dispose() => W.Dispose();
 }
 
-[Collection(SaveStoreCollection.Name)]
 public class InputTests
 {
     [Theory]
