@@ -51,7 +51,7 @@ public static class CharacterModels
     public static SceneObject Build(CharacterLook look, Transform? parent)
     {
         var root = new SceneObject("Character_" + look.Key, parent);
-        root.Layer = PlayerLayers.Player;
+        root.Layer = GameLayers.Player;
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimatorFactory.Shared;
         var events = root.AddComponent<AnimationEvent>();

@@ -81,7 +81,7 @@ public static class PlayerControls
         jumpFace.RaycastTarget = false;
         Label("跳", jump.Transform, 48);
         var jb = jump.SceneObject.AddComponent<InputBaseBtn>();
-        jb.btnName = "Jump";
+        jb.btnName = InputNames.Jump;
         jb.key = Key.Space;
         jb.padButton = GamepadButton.South;
 
@@ -90,7 +90,7 @@ public static class PlayerControls
         ring2.RaycastTarget = false;
         Label("冲刺", sprint.Transform, 30);
         var sb = sprint.SceneObject.AddComponent<InputBaseBtn>();
-        sb.btnName = "Sprint";
+        sb.btnName = InputNames.Sprint;
         sb.key = Key.LeftShift;
         sb.padButton = GamepadButton.West;
 

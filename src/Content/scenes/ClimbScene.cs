@@ -46,7 +46,7 @@ public static class ClimbScene
         pad.Transform.Position = new Vector3(150f, 46.32f, 46f);
         pad.Transform.LocalScale = new Vector3(2.2f, 0.04f, 2.2f);
         pad.Emission = 0.15f;
-        CourseBuilder.Volume("Trampoline", "Trampoline", new Vector3(150f, 46.6f, 46f), new Vector3(2.2f, 0.6f, 2.2f), course);
+        CourseBuilder.Volume("Trampoline", GameTags.Trampoline, new Vector3(150f, 46.6f, 46f), new Vector3(2.2f, 0.6f, 2.2f), course);
 
         CourseBuilder.Block("Terrace", new Vector3(150f, TerraceTop, 54.5f), new Vector3(10f, 2f, 6f), CourseBuilder.Stone, Color.Hex("#CFD8DC"), course);
 

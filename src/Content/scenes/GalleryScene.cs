@@ -31,7 +31,7 @@ public static class GalleryScene
         sun.Transform.Rotation = VectorMath.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>();
 
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = new SceneObject("Main Camera") { Tag = GameTags.MainCamera };
         cam.AddComponent<Camera>();
         var orbit = cam.AddComponent<Orbit>();
         orbit.Target = new Vector3(0, 0.8f, 0);

@@ -30,7 +30,7 @@ public static class SurvivalScene
         floor.SceneObject.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(10f, 0.01f, 10f);
 
         // The volume's height is the surface; its position is where swimming is fastest.
-        CourseBuilder.Volume("Water", "Water", new Vector3(10f, WaterLevel, 10f), new Vector3(400f, 6f, 400f), world);
+        CourseBuilder.Volume("Water", GameTags.Water, new Vector3(10f, WaterLevel, 10f), new Vector3(400f, 6f, 400f), world);
 
         // The raft: 4 x 4 blocks of wood, tops at 0.5.
         for (var x = 0; x < 4; x++)

@@ -58,7 +58,7 @@ public static class GalleryDemo
         MuteToggle(board, "音乐", new Vector2(450f, 130f), !audio.IsBgmMuted, on => AudioMgr.Instance.SetBGMMute(!on));
         MuteToggle(board, "音效", new Vector2(450f, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
         Button(board, "点击音", new Vector2(450f, 130f - 2 * RowStep), primary: false,
-            () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.audioClip_26));
+            () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.Clip(AudioSlot.Coin)));
         StartMusic(audio);
         return root;
     }
