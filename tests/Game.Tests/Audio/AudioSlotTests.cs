@@ -23,7 +23,7 @@ public class AudioSlotTests
     public void Every_named_slot_is_filled_in_the_shipped_asset_and_has_a_sound()
     {
         using var w = new HeadlessWorld();
-        Content.Sounds.SoundLibrary.Register();
+        Content.Audio.SoundLibrary.Register();
         var named = typeof(AudioSlot).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(int) && f.Name is not (nameof(AudioSlot.First) or nameof(AudioSlot.Last)))
             .Select(f => (f.Name, slot: (int)f.GetRawConstantValue()!)).ToList();

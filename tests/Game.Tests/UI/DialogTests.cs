@@ -9,7 +9,7 @@ public class DialogTests
     static HeadlessWorld NewWorld()
     {
         var w = new HeadlessWorld();
-        UITemplates.Register();
+        UiContent.Register();
         return w;
     }
 

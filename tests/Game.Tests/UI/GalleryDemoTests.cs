@@ -1,4 +1,5 @@
 using Content.UI;
+using Gallery;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
@@ -39,7 +40,7 @@ public class GalleryDemoTests
     public void The_dialogs_buttons_are_big_enough_to_touch()
     {
         using var w = new HeadlessWorld();
-        UITemplates.Register();
+        UiContent.Register();
         var d = HUDMgr.ShowHUD(new HUDMessage { BtnShow = true, MiddleBtnShow = true, ConfirmVideo = true })!;
         var buttons = d.GetComponentsInChildren<Button>();
         Assert.Equal(4, buttons.Count);
