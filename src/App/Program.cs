@@ -51,16 +51,19 @@ public static class Program
         return code;
     }
 
-    /// <summary>The scene asked for; without a choice the first scene, or the gallery until there is one.</summary>
+    /// <summary>
+    /// The scene asked for (with the gallery behind Esc when it is registered too); else the
+    /// gallery when asked for; else the first scene, or the gallery until there is one.
+    /// </summary>
     static int? StartScene(CommandLine cl, World world)
     {
-        if (cl.Gallery) return SceneIndex.Gallery;
         if (cl.Scene is { } n)
         {
             if (world.Scenes.IsRegistered(n)) return n;
             Log.Error($"场景 {n} 没有注册");
             return null;
         }
+        if (cl.Gallery) return SceneIndex.Gallery;
         return world.Scenes.IsRegistered(SceneIndex.Start) ? SceneIndex.Start : SceneIndex.Gallery;
     }
 }

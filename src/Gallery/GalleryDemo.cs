@@ -18,12 +18,27 @@ public static class GalleryDemo
     const float Step = 196f;
     const float RowStep = 100f;
 
-    static readonly (ToastPos pos, string label)[] Positions =
+    // Where a toast appears, by row (top to bottom) and column (left to right).
+    static readonly string[,] Places =
     {
-        (ToastPos.TOP_LEFT, "左上"), (ToastPos.TOP, "顶部"), (ToastPos.TOP_RIGHT, "右上"),
-        (ToastPos.LEFT, "左侧"), (ToastPos.CENTER, "居中"), (ToastPos.RIGHT, "右侧"),
-        (ToastPos.BOTTOM_LEFT, "左下"), (ToastPos.BOTTOM, "底部"), (ToastPos.BOTTOM_RIGHT, "右下"),
+        { "左上", "顶部", "右上" },
+        { "左侧", "居中", "右侧" },
+        { "左下", "底部", "右下" },
     };
+
+    /// <summary>Which cell of <see cref="Places"/> a position's toast appears in (the left positions move right).</summary>
+    public static (int row, int column) PlaceOf(ToastPos pos)
+    {
+        var offset = Toast.Offset(pos, 1f, 1f);
+        return (1 - Math.Sign(offset.Y), Math.Sign(offset.X) + 1);
+    }
+
+    /// <summary>The label of a position's button: where its toast appears.</summary>
+    public static string Label(ToastPos pos)
+    {
+        var (row, column) = PlaceOf(pos);
+        return Places[row, column];
+    }
 
     /// <summary>Builds the board under <paramref name="parent"/> (a canvas of its own when null) and returns its root.</summary>
     public static SceneObject Build(Transform? parent = null)
@@ -37,11 +52,12 @@ public static class GalleryDemo
         var board = UiKit.Panel("Board", root.Transform, new Vector2(1200f, 560f), Vector2.Zero, UIStyle.Panel, 24f).Transform;
 
         UiKit.Label("ToastsTitle", board, "提示消息", new Vector2(560f, 50f), new Vector2(-300f, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
-        for (var i = 0; i < Positions.Length; i++)
+        // Each button sits where its toast will appear.
+        foreach (var pos in Enum.GetValues<ToastPos>())
         {
-            var (pos, label) = Positions[i];
-            var at = new Vector2(-300f + (i % 3 - 1) * Step, 130f - i / 3 * RowStep);
-            Button(board, label, at, primary: false, () => Toast.MakeToast(new ToastObj { text = "激励成功，添加3点体力", pos = pos }));
+            var (row, column) = PlaceOf(pos);
+            var at = new Vector2(-300f + (column - 1) * Step, 130f - row * RowStep);
+            Button(board, Label(pos), at, primary: false, () => Toast.MakeToast(new ToastObj { text = "激励成功，添加3点体力", pos = pos }));
         }
         Button(board, "长提示", new Vector2(-300f, 130f - 3 * RowStep), primary: false,
             () => Toast.ShowToast("今日已签到，明天再来吧", ToastLength.LENGTH_LONG));
@@ -59,7 +75,7 @@ public static class GalleryDemo
         MuteToggle(board, "音效", new Vector2(450f, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
         Button(board, "点击音", new Vector2(450f, 130f - 2 * RowStep), primary: false,
             () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.Clip(AudioSlot.Coin)));
-        StartMusic(audio);
+        GalleryMusic.Begin();
         return root;
     }
 
@@ -125,20 +141,5 @@ public static class GalleryDemo
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(on);
         toggle.OnValueChanged.AddListener(changed);
-    }
-
-    /// <summary>The park tune through the music mixer, so the music switch silences it.</summary>
-    static void StartMusic(AudioMgr audio)
-    {
-        if (BGM.instance != null) return;
-        var obj = new SceneObject("BGM");
-        obj.SetActive(false);
-        var source = obj.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.Clip = Resources.Load<AudioClip>(SoundLibrary.Folder + SoundRecipes.Bgm);
-        if (audio.bgmAMList.Count > 0) source.OutputGroup = audio.bgmAMList[0].Master;
-        obj.AddComponent<BGM>().audioSource = source;
-        obj.SetActive(true);
     }
 }
