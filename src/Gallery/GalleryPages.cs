@@ -34,7 +34,7 @@ public static class GalleryPages
         var group = strip.SceneObject.AddComponent<ToggleGroup>();
         for (var i = 0; i < Names.Length; i++)
         {
-            var tab = UiKit.Panel("Tab" + (i + 1), strip.Transform, new Vector2(192f, 88f), new Vector2((i - 1) * 200f, 0f), UIStyle.Hex(0xEEF1F6), 22f);
+            var tab = UiKit.Panel("Tab" + (i + 1), strip.Transform, new Vector2(192f, 88f), new Vector2((i - 1) * 200f, 0f), Palette.Soft, 22f);
             var on = UiKit.Panel("On", tab.Transform, new Vector2(192f, 88f), Vector2.Zero, UIStyle.PrimaryBottom, 22f);
             on.RaycastTarget = false;
             UiKit.Label("Text", tab.Transform, Names[i], new Vector2(180f, 60f), Vector2.Zero, UIStyle.BodySize, UIStyle.Ink, bold: true);
@@ -65,15 +65,15 @@ public static class GalleryPages
         var root = UiKit.ScreenCanvas("GalleryHud", 20);
         var coins = UiKit.Panel("Coins", root.Transform, new Vector2(230f, 72f), Vector2.Zero, UIStyle.Panel, 36f);
         Corner(coins.RectTransform, new Vector2(0f, 1f), new Vector2(24f, -24f));
-        var coin = UiKit.Panel("Coin", coins.Transform, new Vector2(48f), new Vector2(-78f, 0f), UIStyle.Hex(0xFFC83D), 24f);
+        var coin = UiKit.Panel("Coin", coins.Transform, new Vector2(48f), new Vector2(-78f, 0f), Palette.Coin, 24f);
         coin.RaycastTarget = false;
         UiKit.Label("Count", coins.Transform, "金币 1280", new Vector2(150f, 56f), new Vector2(30f, 0f), UIStyle.BodySize, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
 
         var stamina = UiKit.Panel("Stamina", root.Transform, new Vector2(300f, 72f), Vector2.Zero, UIStyle.Panel, 36f);
         Corner(stamina.RectTransform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         UiKit.Label("Label", stamina.Transform, "体力", new Vector2(80f, 56f), new Vector2(-100f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
-        var track = UiKit.Panel("Track", stamina.Transform, new Vector2(170f, 24f), new Vector2(40f, 0f), UIStyle.Hex(0xEEF1F6), 12f);
-        var fill = UiKit.Panel("Fill", track.Transform, new Vector2(170f, 24f), Vector2.Zero, UIStyle.Hex(0x34C759), 12f);
+        var track = UiKit.Panel("Track", stamina.Transform, new Vector2(170f, 24f), new Vector2(40f, 0f), Palette.Soft, 12f);
+        var fill = UiKit.Panel("Fill", track.Transform, new Vector2(170f, 24f), Vector2.Zero, Palette.Stamina, 12f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.7f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Content;
 using Engine.Rendering;
 
 namespace Gallery;
@@ -11,13 +12,13 @@ namespace Gallery;
 /// </summary>
 public static class GalleryScene
 {
-    static readonly Color Grass = Color.Hex("#7ED957");
-    static readonly Color GrassSide = Color.Hex("#4CAF50");
-    static readonly Color Stone = Color.Hex("#B0BEC5");
-    static readonly Color Wood = Color.Hex("#C8935A");
-    static readonly Color Coin = Color.Hex("#FFC83D");
-    static readonly Color Water = Color.Hex("#3BA7E0").WithAlpha(0.7f);
-    static readonly Color Sand = Color.Hex("#E8D29A");
+    static readonly Color Grass = Palette.Grass;
+    static readonly Color GrassSide = Palette.GrassSide;
+    static readonly Color Stone = Palette.Stone;
+    static readonly Color Wood = Palette.Wood;
+    static readonly Color Coin = Palette.Coin;
+    static readonly Color Water = Palette.Water;
+    static readonly Color Sand = Palette.Sand;
 
     /// <summary>Builds the yard and the pages, opening on <paramref name="startPage"/>: 1 controls, 2 dialogs and toasts, 3 the yard with a small HUD.</summary>
     public static void Build(Scene scene, int startPage)
@@ -48,7 +49,7 @@ public static class GalleryScene
         fx.StartSpeed = new ParticleRange(1.2f, 2.4f);
         fx.StartSize = new ParticleRange(0.15f, 0.3f);
         fx.SizeOverLifeEnd = 0.3f;
-        fx.StartColor = Color.Hex("#FFE066");
+        fx.StartColor = Palette.Sparkle;
         fx.ColorOverLife = ParticleGradient.FadeOut;
         fx.GravityModifier = -0.05f;
         fx.ConeAngle = 30f;
@@ -112,7 +113,7 @@ public static class GalleryScene
     static void BuildPrimitiveRow()
     {
         var kinds = new[] { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Capsule, PrimitiveType.Cylinder, PrimitiveType.Cone, PrimitiveType.RoundedBox };
-        var colours = new[] { Color.Hex("#FF5A5F"), Color.Hex("#34C759"), Color.Hex("#FFB300"), Wood, Color.Hex("#8E7CFF"), Color.Hex("#3BA7E0") };
+        var colours = new[] { Palette.Video, Palette.Stamina, Palette.Trophy, Wood, Color.Hex("#8E7CFF"), Palette.Blue };
         for (var i = 0; i < kinds.Length; i++)
         {
             var x = -6.25f + i * 2.5f;
@@ -154,15 +155,15 @@ public static class GalleryScene
         root.Transform.Rotation = VectorMath.Euler(0, 180f, 0);
         root.AddComponent<BlobShadow>().Radius = 0.7f;
         root.AddComponent<Hop>();
-        var body = MeshRenderer.Create("Body", PrimitiveType.Capsule, Color.Hex("#FF8A65"), root.Transform);
+        var body = MeshRenderer.Create("Body", PrimitiveType.Capsule, Palette.Coral, root.Transform);
         body.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         body.Transform.LocalScale = new Vector3(0.75f, 0.4f, 0.65f);
-        var head = MeshRenderer.Create("Head", PrimitiveType.Sphere, Color.Hex("#FFE0BD"), root.Transform);
+        var head = MeshRenderer.Create("Head", PrimitiveType.Sphere, Palette.Skin, root.Transform);
         head.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
         head.Transform.LocalScale = new Vector3(1.15f, 1.05f, 1.1f);
         for (var side = -1; side <= 1; side += 2)
         {
-            var eye = MeshRenderer.Create("Eye", PrimitiveType.Sphere, Color.Hex("#2D3142"), head.Transform);
+            var eye = MeshRenderer.Create("Eye", PrimitiveType.Sphere, Palette.Ink, head.Transform);
             eye.Transform.LocalPosition = new Vector3(side * 0.17f, 0.05f, 0.45f);
             eye.Transform.LocalScale = new Vector3(0.12f, 0.17f, 0.08f);
             var shine = MeshRenderer.Create("Shine", PrimitiveType.Sphere, Color.White, eye.Transform);
@@ -170,12 +171,12 @@ public static class GalleryScene
             shine.Transform.LocalScale = new Vector3(0.35f);
             shine.Unlit = true;
         }
-        var hat = MeshRenderer.Create("Hat", PrimitiveType.Cone, Color.Hex("#5B8CFF"), head.Transform);
+        var hat = MeshRenderer.Create("Hat", PrimitiveType.Cone, Palette.HatBlue, head.Transform);
         hat.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         hat.Transform.LocalScale = new Vector3(0.55f, 0.45f, 0.55f);
         for (var side = -1; side <= 1; side += 2)
         {
-            var foot = MeshRenderer.Create("Foot", PrimitiveType.Sphere, Color.Hex("#2D3142"), root.Transform);
+            var foot = MeshRenderer.Create("Foot", PrimitiveType.Sphere, Palette.Ink, root.Transform);
             foot.Transform.LocalPosition = new Vector3(side * 0.2f, 0.1f, 0.05f);
             foot.Transform.LocalScale = new Vector3(0.28f, 0.2f, 0.36f);
         }
@@ -183,7 +184,7 @@ public static class GalleryScene
 
     static void BuildTrail()
     {
-        var comet = MeshRenderer.Create("Comet", PrimitiveType.Sphere, Color.Hex("#FFE066"));
+        var comet = MeshRenderer.Create("Comet", PrimitiveType.Sphere, Palette.Sparkle);
         comet.Transform.LocalScale = new Vector3(0.35f);
         comet.Emission = 0.8f;
         var circle = comet.SceneObject.AddComponent<Circle>();
@@ -193,8 +194,8 @@ public static class GalleryScene
         trail.Time = 0.8f;
         trail.StartWidth = 0.3f;
         trail.EndWidth = 0f;
-        trail.StartColor = Color.Hex("#FFE066");
-        trail.EndColor = Color.Hex("#FF5A5F").WithAlpha(0f);
+        trail.StartColor = Palette.Sparkle;
+        trail.EndColor = Palette.Video.WithAlpha(0f);
         comet.SceneObject.AddComponent<BlobShadow>().Radius = 0.3f;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -14,14 +15,14 @@ namespace Gallery;
 /// </summary>
 public static class GalleryUi
 {
-    static readonly Color Ink = Color.Hex("#2D3142");
-    static readonly Color Muted = Color.Hex("#6B7080");
-    static readonly Color PanelWhite = new(1f, 1f, 1f, 0.95f);
-    static readonly Color Soft = Color.Hex("#EEF1F6");
-    static readonly Color Sky = Color.Hex("#3BA7E0");
-    static readonly Color CoinGold = Color.Hex("#FFC83D");
-    static readonly Color Stamina = Color.Hex("#34C759");
-    static readonly Color Offer = Color.Hex("#FF5A5F");
+    static readonly Color Ink = Palette.Ink;
+    static readonly Color Muted = Palette.InkMuted;
+    static readonly Color PanelWhite = Palette.Panel;
+    static readonly Color Soft = Palette.Soft;
+    static readonly Color Sky = Palette.Blue;
+    static readonly Color CoinGold = Palette.Coin;
+    static readonly Color Stamina = Palette.Stamina;
+    static readonly Color Offer = Palette.Video;
 
     static readonly string[] Levels =
     {
@@ -147,7 +148,7 @@ public static class GalleryUi
         RectTransform.Ensure(handleArea).StretchToParent();
         var handle = new SceneObject("Handle", handleArea.Transform);
         var handleImage = handle.AddComponent<Image>();
-        handleImage.Color = Color.Hex("#FFB300");
+        handleImage.Color = Palette.Trophy;
         handleImage.CornerRadius = 22;
         // The handle stretches over the track's height; this adds to it.
         handleImage.RectTransform.SizeDelta = new Vector2(44, 24);
@@ -323,7 +324,7 @@ public static class GalleryUi
     {
         var tex = new Texture2D(4, 64) { Name = "WarmGradient" };
         var top = Color.Hex("#FFD54A");
-        var bottom = Color.Hex("#FF9A1F");
+        var bottom = Palette.Orange;
         for (var y = 0; y < tex.Height; y++)
         {
             var c = Color.Lerp(top, bottom, y / (tex.Height - 1f));
