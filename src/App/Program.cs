@@ -31,7 +31,7 @@ public static class Program
         ContentRegistry.Register(world);
         // The gallery is a developer's browser, not part of the game: only when asked for, or
         // while the game has no start scene of its own.
-        if (cl.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
+        if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
             GalleryContent.Register(world, cl.GalleryPage);
         // Blob shadows sit on whatever solid ground is below them.
         world.System<RenderRegistry>().GroundProbe = at =>
