@@ -21,6 +21,9 @@ internal sealed class StableList<T, TSlot> where T : class where TSlot : ISlot<T
 
     public bool HasHoles => _holes > 0;
 
+    /// <summary>The entries including holes, for a walk during which nothing is added (an add may move the storage).</summary>
+    public ReadOnlySpan<T?> Entries => _items.AsSpan(0, _count);
+
     /// <summary>The entry at an index; null for a hole.</summary>
     public T? this[int index] => _items[index];
 

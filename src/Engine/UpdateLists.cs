@@ -51,10 +51,8 @@ internal sealed class UpdateLists
 
     public int BucketCount => _buckets.Count;
 
-    /// <summary>The component at a position of a bucket's update or late list; null for a hole.</summary>
-    public Component? At(int bucket, bool late, int index) => late ? _buckets[bucket].Late[index] : _buckets[bucket].Update[index];
-
-    public int CountOf(int bucket, bool late) => late ? _buckets[bucket].Late.Count : _buckets[bucket].Update.Count;
+    /// <summary>A bucket's update or late list, holes included (null); valid while nothing is added.</summary>
+    public ReadOnlySpan<Component?> Entries(int bucket, bool late) => late ? _buckets[bucket].Late.Entries : _buckets[bucket].Update.Entries;
 
     Bucket BucketFor(int order)
     {

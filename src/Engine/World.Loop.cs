@@ -75,16 +75,17 @@ public sealed partial class World
         _iterating = true;
         try
         {
-            // Buckets are only added outside the walk, so their count holds; a component
-            // switched off during the walk leaves a hole.
+            // Nothing is added during the walk (switching on waits in the pending list), so the
+            // buckets and their storage hold still; a component switched off leaves a hole.
+            var kind = late ? HookKind.LateUpdate : HookKind.Update;
             for (var b = 0; b < _updates.BucketCount; b++)
             {
-                var n = _updates.CountOf(b, late);
-                for (var i = 0; i < n; i++)
+                var entries = _updates.Entries(b, late);
+                for (var i = 0; i < entries.Length; i++)
                 {
-                    var c = _updates.At(b, late, i);
+                    var c = entries[i];
                     if (c == null || c.Stage != ComponentStage.Started) continue;
-                    Hook(c, late ? HookKind.LateUpdate : HookKind.Update);
+                    Hook(c, kind);
                 }
             }
         }
