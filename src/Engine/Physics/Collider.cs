@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal int MoverIndex = -1;
     internal int SyncedVersion = int.MinValue;
     internal int ShapesInTree;
-    // The transform, held directly so the once-a-frame change check is one hop per collider.
+    // The transform it follows (it is on that transform's list of colliders to tell).
     internal Transform? WatchedTransform;
     internal bool ShapeDirty = true;
     // Waiting in the physics world's list of colliders to put back in step.
