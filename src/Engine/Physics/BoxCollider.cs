@@ -19,8 +19,7 @@ public sealed class BoxCollider : Collider
     internal override bool Place(List<RigidBodyShape> shapes)
     {
         var size = new Vector3(MathF.Max(MathF.Abs(_size.X), 1e-4f), MathF.Max(MathF.Abs(_size.Y), 1e-4f), MathF.Max(MathF.Abs(_size.Z), 1e-4f));
-        var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_center);
-        ShapePlacement.Place((ColliderShape)shapes[0], local, Transform, SafeScale);
+        ShapePlacement.Place((ColliderShape)shapes[0], size, _center, Transform, SafeScale);
         return true;
     }
 }

@@ -195,6 +195,9 @@ public sealed class PhysicsWorld : IFrameSystem
         if (s is not ColliderShape shape) { Tree.Update(s); return; }
         var box = shape.WorldBoundingBox;
         if (Tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) return;
+        // A transform gone to NaN or infinity: the shape stays filed where it was (its own box
+        // matches no query), rather than the tree refusing the box.
+        if (!IsFinite(box)) return;
         var fat = Enlarged(box, box.Center - before.Center);
         shape.SetTreeBox(fat);
         TreeMoves++;
@@ -203,12 +206,16 @@ public sealed class PhysicsWorld : IFrameSystem
         shape.SetTreeBox(box);
     }
 
-    /// <summary>Room around a moving box: a margin for turning, and a lead of a few frames' travel.</summary>
+    static bool IsFinite(in JBoundingBox b)
+        => JitterConvert.IsFinite(b.Min.ToNumerics()) && JitterConvert.IsFinite(b.Max.ToNumerics());
+
+    /// <summary>Room around a moving box: a margin for turning, and a lead of a few frames' travel (none after a jump, such as a respawn).</summary>
     internal static JBoundingBox Enlarged(in JBoundingBox box, JVector travel)
     {
         var half = (box.Max - box.Min) * 0.5f;
-        var margin = 0.1f + 0.25f * MathF.Max(half.X, MathF.Max(half.Y, half.Z));
-        var lead = travel * 4f;
+        var largest = MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+        var margin = 0.1f + 0.25f * largest;
+        var lead = travel.Length() > 1f + 4f * largest ? JVector.Zero : travel * 4f;
         var min = box.Min - new JVector(margin) + JVector.Min(lead, JVector.Zero);
         var max = box.Max + new JVector(margin) + JVector.Max(lead, JVector.Zero);
         return new JBoundingBox(min, max);

@@ -17,8 +17,7 @@ public sealed class SphereCollider : Collider
     internal override bool Place(List<RigidBodyShape> shapes)
     {
         var r = MathF.Max(MathF.Abs(_radius), 1e-4f);
-        var local = Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(_center);
-        ShapePlacement.Place((ColliderShape)shapes[0], local, Transform, SafeScale);
+        ShapePlacement.Place((ColliderShape)shapes[0], new Vector3(r), _center, Transform, SafeScale);
         return true;
     }
 }

@@ -50,6 +50,37 @@ public class ColliderShapeTests
         }
     }
 
+    [Fact]
+    public void The_short_placement_of_boxes_and_spheres_is_the_general_one()
+    {
+        using var w = new Engine.Testing.HeadlessWorld();
+        var rng = new System.Random(11);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child", parent.Transform);
+        var owner = child.AddComponent<BoxCollider>();
+        for (var n = 0; n < 100; n++)
+        {
+            parent.Transform.Position = new System.Numerics.Vector3(R(-9, 9), R(-9, 9), R(-9, 9));
+            parent.Transform.EulerAngles = new System.Numerics.Vector3(R(0, 360), R(0, 360), R(0, 360));
+            parent.Transform.LocalScale = new System.Numerics.Vector3(R(0.3f, 3), R(0.3f, 3), R(0.3f, 3));
+            child.Transform.LocalPosition = new System.Numerics.Vector3(R(-2, 2), R(-2, 2), R(-2, 2));
+            child.Transform.LocalEulerAngles = new System.Numerics.Vector3(R(0, 360), R(0, 360), R(0, 360));
+            var size = new System.Numerics.Vector3(R(0.1f, 4), R(0.1f, 4), R(0.1f, 4));
+            var center = new System.Numerics.Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
+            var quick = new ColliderShape(owner, new BoxShape(1f));
+            var general = new ColliderShape(owner, new BoxShape(1f));
+            ShapePlacement.Place(quick, size, center, child.Transform, owner.SafeScale);
+            ShapePlacement.Place(general, System.Numerics.Matrix4x4.CreateScale(size) * System.Numerics.Matrix4x4.CreateTranslation(center), child.Transform, owner.SafeScale);
+            Near(general.Translation, quick.Translation);
+            for (var k = 0; k < 3; k++)
+            {
+                var axis = k == 0 ? JVector.UnitX : k == 1 ? JVector.UnitY : JVector.UnitZ;
+                Near(JVector.Transform(axis, general.Transformation), JVector.Transform(axis, quick.Transformation));
+            }
+        }
+    }
+
     static void Near(JVector expected, JVector actual)
     {
         Assert.True((expected - actual).Length() < 1e-3f, $"expected {expected}, got {actual}");
