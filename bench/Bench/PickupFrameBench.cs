@@ -13,7 +13,8 @@ namespace Bench;
 /// stays inside its enlarged box is not put back into the tree.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+// More iterations than the short run: the two cases are compared as a ratio.
+[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 12)]
 public class PickupFrameBench
 {
     public enum Spin { Model, Trigger }
