@@ -33,8 +33,16 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>World position and scale without working out the world matrix when there is no parent.</summary>
+    internal void GetPositionAndScale(out Vector3 position, out Vector3 scale)
+    {
+        if (_parent == null) { position = _localPosition; scale = _localScale; return; }
+        position = Position;
+        scale = LossyScale;
+    }
+
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Invalidate(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Invalidate(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Invalidate(turnedInPlace: true); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Invalidate(); } }
 
     public Vector3 LocalEulerAngles { get => _localRotation.ToEuler(); set => LocalRotation = VectorMath.Euler(value); }
@@ -196,12 +204,17 @@ public sealed class Transform
     }
 
     // Children are dirtied even when this one already is: their versions must grow for watchers.
-    void Invalidate()
+    void Invalidate(bool turnedInPlace = false)
     {
         Version++;
         _dirty = true;
         if (Colliders != null)
-            for (var i = 0; i < Colliders.Count; i++) Colliders[i].TransformChanged();
+        {
+            // A root at an even scale that only turned leaves a centred sphere as it is (a spinning coin's trigger).
+            var turned = turnedInPlace && _parent == null && _localScale.X == _localScale.Y && _localScale.Y == _localScale.Z;
+            for (var i = 0; i < Colliders.Count; i++)
+                if (!turned || !Colliders[i].TurnsFreely) Colliders[i].TransformChanged();
+        }
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 

@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal bool ShapeDirty = true;
     // Waiting in the physics world's list of colliders to put back in step.
     internal bool QueuedForSync;
+    // Where and how big it was last placed, for shapes a turn leaves unchanged.
+    internal System.Numerics.Vector3 PlacedPosition, PlacedScale;
     // Triggers this collider is inside (only kept while it is a mover).
     internal readonly List<Collider> Touching = new();
     internal readonly List<Collider> TouchingNext = new();
@@ -59,6 +61,9 @@ public abstract class Collider : Component
     }
 
     internal void TransformChanged() => Physics?.Queue(this);
+
+    /// <summary>True when turning the object about its position leaves the shape as it is (a centred sphere at an even scale).</summary>
+    internal virtual bool TurnsFreely => false;
 
     /// <summary>Makes fresh shapes for the current settings (not yet placed).</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into);

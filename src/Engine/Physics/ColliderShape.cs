@@ -12,6 +12,10 @@ namespace Engine.Physics;
 internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
 {
     readonly RigidBodyShape _inner;
+    // Spheres and boxes centred on their origin get their bounds straight from the map.
+    readonly float _radius;
+    readonly JVector _halfSize;
+    readonly bool _sphere, _box;
     JMatrix _linear = JMatrix.Identity;
     JVector _translation;
 
@@ -19,19 +23,47 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
     {
         Owner = owner;
         _inner = inner;
+        if (inner is SphereShape s) { _sphere = true; _radius = s.Radius; }
+        else if (inner is BoxShape b) { _box = true; _halfSize = b.Size * 0.5f; }
         UpdateWorldBoundingBox();
     }
+
+    /// <summary>The box the tree filed this shape under (its node's box), kept here so the check for leaving it reads no tree node.</summary>
+    internal JBoundingBox FiledBox;
 
     public Collider Owner { get; }
 
     public JMatrix Transformation => _linear;
     public JVector Translation => _translation;
 
-    /// <summary>Sets where the shape is; call <see cref="RigidBodyShape.UpdateWorldBoundingBox"/> after.</summary>
+    /// <summary>Sets where the shape is, with its bounds (the same <see cref="RigidBodyShape.UpdateWorldBoundingBox"/> gives).</summary>
     public void Place(in JMatrix linear, in JVector translation)
     {
         _linear = linear;
         _translation = translation;
+        if (_sphere || _box)
+        {
+            var half = HalfExtents();
+            WorldBoundingBox = new JBoundingBox(translation - half, translation + half);
+        }
+        else UpdateWorldBoundingBox();
+    }
+
+    JVector HalfExtents()
+    {
+        ref readonly var m = ref _linear;
+        // An ellipsoid reaches, along each world axis, the radius times the length of that row of the map.
+        if (_sphere)
+            return new JVector(
+                _radius * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13),
+                _radius * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+                _radius * MathF.Sqrt(m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+        // A box reaches the sum of its half sizes along the absolute map.
+        var e = _halfSize;
+        return new JVector(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M12) * e.Y + MathF.Abs(m.M13) * e.Z,
+            MathF.Abs(m.M21) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M23) * e.Z,
+            MathF.Abs(m.M31) * e.X + MathF.Abs(m.M32) * e.Y + MathF.Abs(m.M33) * e.Z);
     }
 
     /// <summary>Sets the box the tree files the shape under; the next bounds update puts the tight box back.</summary>
@@ -59,34 +91,17 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
             base.CalculateBoundingBox(orientation, position, out box);
             return;
         }
-        JVector half;
-        switch (_inner)
+        if (_sphere || _box)
         {
-            // An ellipsoid reaches, along each world axis, the radius times the length of that row of the map.
-            case SphereShape s:
-                half = new JVector(
-                    s.Radius * MathF.Sqrt(_linear.M11 * _linear.M11 + _linear.M12 * _linear.M12 + _linear.M13 * _linear.M13),
-                    s.Radius * MathF.Sqrt(_linear.M21 * _linear.M21 + _linear.M22 * _linear.M22 + _linear.M23 * _linear.M23),
-                    s.Radius * MathF.Sqrt(_linear.M31 * _linear.M31 + _linear.M32 * _linear.M32 + _linear.M33 * _linear.M33));
-                break;
-            // A box reaches the sum of its half sizes along the absolute map.
-            case BoxShape b:
-                var e = b.Size * 0.5f;
-                half = new JVector(
-                    MathF.Abs(_linear.M11) * e.X + MathF.Abs(_linear.M12) * e.Y + MathF.Abs(_linear.M13) * e.Z,
-                    MathF.Abs(_linear.M21) * e.X + MathF.Abs(_linear.M22) * e.Y + MathF.Abs(_linear.M23) * e.Z,
-                    MathF.Abs(_linear.M31) * e.X + MathF.Abs(_linear.M32) * e.Y + MathF.Abs(_linear.M33) * e.Z);
-                break;
-            default:
-                if (_linear == JMatrix.Identity)
-                {
-                    _inner.CalculateBoundingBox(JQuaternion.Identity, _translation, out box);
-                    return;
-                }
-                base.CalculateBoundingBox(orientation, position, out box);
-                return;
+            var half = HalfExtents();
+            box = new JBoundingBox(_translation - half, _translation + half);
+            return;
         }
-        GetCenter(out var center);
-        box = new JBoundingBox(center - half, center + half);
+        if (_linear == JMatrix.Identity)
+        {
+            _inner.CalculateBoundingBox(JQuaternion.Identity, _translation, out box);
+            return;
+        }
+        base.CalculateBoundingBox(orientation, position, out box);
     }
 }

@@ -156,13 +156,28 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Sync(Collider c)
     {
         c.SyncedVersion = c.Transform.Version;
-        if (!c.ShapeDirty && c.Shapes.Count > 0 && c.Place(c.Shapes))
+        if (!c.ShapeDirty && c.Shapes.Count > 0)
         {
-            for (var i = 0; i < c.Shapes.Count; i++) Move(c.Shapes[i]);
-            return;
+            // A centred sphere at an even scale that only turned is the same sphere: a spinning
+            // coin's trigger costs nothing here.
+            if (c.TurnsFreely)
+            {
+                c.WatchedTransform!.GetPositionAndScale(out var at, out var scale);
+                if (at == c.PlacedPosition && scale == c.PlacedScale && scale.X == scale.Y && scale.Y == scale.Z) return;
+                c.PlacedPosition = at;
+                c.PlacedScale = scale;
+            }
+            // The box before placing gives the direction of travel.
+            var before = c.Shapes[0].WorldBoundingBox;
+            if (c.Place(c.Shapes))
+            {
+                for (var i = 0; i < c.Shapes.Count; i++) Move(c.Shapes[i], i == 0 ? before : c.Shapes[i].WorldBoundingBox);
+                return;
+            }
         }
         RemoveShapes(c);
         c.ShapeDirty = false;
+        c.WatchedTransform!.GetPositionAndScale(out c.PlacedPosition, out c.PlacedScale);
         try
         {
             c.CreateShapes(c.Shapes);
@@ -172,6 +187,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 var s = c.Shapes[i];
                 s.UpdateWorldBoundingBox(0f);
                 Tree.AddProxy(s, false);
+                if (s is ColliderShape filed) filed.FiledBox = filed.WorldBoundingBox;
                 c.ShapesInTree++;
             }
         }
@@ -188,13 +204,17 @@ public sealed class PhysicsWorld : IFrameSystem
     /// tree is left alone. Queries test the tight box and the shape itself, so nothing changes
     /// for them.
     /// </summary>
-    void Move(RigidBodyShape s)
+    void Move(RigidBodyShape s, in JBoundingBox before)
     {
-        var before = s.WorldBoundingBox;
-        s.UpdateWorldBoundingBox(0f);
-        if (s is not ColliderShape shape) { Tree.Update(s); return; }
+        if (s is not ColliderShape shape)
+        {
+            s.UpdateWorldBoundingBox(0f);
+            Tree.Update(s);
+            return;
+        }
+        // Placing already set the bounds.
         var box = shape.WorldBoundingBox;
-        if (Tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) return;
+        if (Inside(box, shape.FiledBox)) return;
         // A transform gone to NaN or infinity: the shape stays filed where it was (its own box
         // matches no query), rather than the tree refusing the box.
         if (!IsFinite(box)) return;
@@ -203,8 +223,13 @@ public sealed class PhysicsWorld : IFrameSystem
         TreeMoves++;
         Tree.RemoveProxy(shape);
         Tree.AddProxy(shape, false);
+        shape.FiledBox = fat;
         shape.SetTreeBox(box);
     }
+
+    static bool Inside(in JBoundingBox b, in JBoundingBox outer)
+        => b.Min.X >= outer.Min.X && b.Min.Y >= outer.Min.Y && b.Min.Z >= outer.Min.Z
+           && b.Max.X <= outer.Max.X && b.Max.Y <= outer.Max.Y && b.Max.Z <= outer.Max.Z;
 
     static bool IsFinite(in JBoundingBox b)
         => JitterConvert.IsFinite(b.Min.ToNumerics()) && JitterConvert.IsFinite(b.Max.ToNumerics());

@@ -12,6 +12,8 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get => _center; set { _center = value; MarkShapeDirty(); } }
     public float Radius { get => _radius; set { _radius = value; MarkShapeDirty(); } }
 
+    internal override bool TurnsFreely => _center == Vector3.Zero;
+
     internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new SphereShape(1f)));
 
     internal override bool Place(List<RigidBodyShape> shapes)

@@ -100,4 +100,44 @@ public class EnlargedBoundsTests
         }
         Assert.Equal(new[] { "enter Zone", "exit Zone" }, player.Calls);
     }
+
+    [Theory]
+    [InlineData("offset sphere")]   // turns about a point outside itself: it travels
+    [InlineData("child sphere")]    // carried round by a turning parent
+    [InlineData("long box")]        // a turned box points elsewhere
+    public void What_a_turn_moves_is_found_where_the_turn_took_it(string kind)
+    {
+        using var w = new HeadlessWorld();
+        var physics = w.World.System<PhysicsWorld>();
+        var pivot = new SceneObject("Pivot");
+        pivot.Transform.Position = new Vector3(0, 1, 0);
+        Collider target;
+        switch (kind)
+        {
+            case "offset sphere":
+                var s = pivot.AddComponent<SphereCollider>();
+                s.Center = new Vector3(0, 0, 3);
+                s.Radius = 0.5f;
+                target = s;
+                break;
+            case "child sphere":
+                var child = new SceneObject("Ball", pivot.Transform);
+                child.Transform.LocalPosition = new Vector3(0, 0, 3);
+                target = child.AddComponent<SphereCollider>();
+                break;
+            default:
+                var b = pivot.AddComponent<BoxCollider>();
+                b.Size = new Vector3(0.5f, 0.5f, 7f);
+                target = b;
+                break;
+        }
+        w.Step();
+        Assert.True(physics.Raycast(new Vector3(-5, 1, 3), Vector3.UnitX, out _, 10f));
+        // A quarter turn about Y: what stood at +Z now stands at +X.
+        pivot.Transform.Rotate(new Vector3(0, 90f, 0));
+        w.Step();
+        Assert.False(physics.Raycast(new Vector3(-5, 1, 3), Vector3.UnitX, out _, 10f));
+        Assert.True(physics.Raycast(new Vector3(3, 1, -5), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(target, hit.Collider);
+    }
 }
