@@ -12,6 +12,8 @@ public class DataAssetTests
     {
         ["SO/AudioAssetsSO"] = typeof(AudioAssetsSO),
         ["SO/CharacterDataSO"] = typeof(CharacterDataSO),
+        ["广告参数SO"] = typeof(Kivo.AdFrame.AdParamScriptObject),
+        ["特殊屏蔽SO"] = typeof(Kivo.AdFrame.SelectedDatesScriptObject),
     };
 
     static IEnumerable<string> AssetPaths()
@@ -67,7 +69,7 @@ public class DataAssetTests
             case JsonValueKind.String:
                 // Texts shaped like a resource path ("Audio/audioClip_3", "Player/Characters/TuTu") must load.
                 var s = e.GetString()!;
-                if (s.Contains('/') && !s.Contains(' ') && char.IsLetter(s[0]) && !Resources.Exists(s))
+                if (s.Contains('/') && !s.Contains(' ') && !s.Contains("://", StringComparison.Ordinal) && char.IsLetter(s[0]) && !Resources.Exists(s))
                     problems.Add($"{asset}{where}: \"{s}\" names nothing registered");
                 break;
         }
