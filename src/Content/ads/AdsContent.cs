@@ -1,0 +1,14 @@
+using Engine;
+using Kivo.AdFrame;
+
+namespace Content.Ads;
+
+/// <summary>The ad framework's templates, and the ad manager started with the game.</summary>
+public static class AdsContent
+{
+    public static void Register(World world)
+    {
+        // Until the start scene touches it, the manager starts with the content so its lines open the log.
+        if (world != null && World.Current == world) _ = AdMgr.Instance;
+    }
+}
