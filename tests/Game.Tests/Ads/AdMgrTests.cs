@@ -217,3 +217,61 @@ public class AdMgrTests
         Assert.Equal(1, paid);
     }
 }
+
+public class RuntimeAdapterTests
+{
+    [Theory]
+    [InlineData(new[] { 1 }, 1)]
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 2 }, 0)]
+    [InlineData(new[] { 1, 1 }, 1)]
+    [InlineData(new[] { 0, 1 }, 0)]
+    public void With_its_runtime_a_mini_game_adapter_pays_for_the_first_answer_if_it_is_a_success(int[] codes, int paid)
+    {
+        using var a = new AdsWorld(AdsWorld.Param(Platform.TT));
+        var runtime = new FakeRuntime { AdCodes = codes };
+        MiniGameRuntime.Current = runtime;
+        _ = AdMgr.Instance;
+        var count = 0;
+        var loop = Environment.CurrentManagedThreadId;
+        var thread = loop;
+        AdMgr.Instance.ShowReward(() => { count++; thread = Environment.CurrentManagedThreadId; });
+        Assert.Equal(0, count);
+        a.Pump(() => count > 0, 300);
+        a.PumpFor(30);
+        Assert.Equal(paid, count);
+        Assert.Equal(loop, thread);
+        Assert.Equal("Reward:RewardVideoId", runtime.Calls.Single());
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void With_its_runtime_a_mini_game_adapter_reports_the_login(bool ok, int success, int fail)
+    {
+        using var a = new AdsWorld(AdsWorld.Param(Platform.Wx));
+        MiniGameRuntime.Current = new FakeRuntime { LoginOk = ok };
+        _ = AdMgr.Instance;
+        int s = 0, f = 0;
+        AdMgr.OnLoginSuccess += () => s++;
+        AdMgr.OnLoginFail += () => f++;
+        AdMgr.CurSdk!.Login();
+        Assert.True(a.Pump(() => s + f > 0));
+        Assert.Equal((success, fail), (s, f));
+    }
+
+    [Fact]
+    public void Shows_reach_the_runtime_with_their_ids()
+    {
+        using var a = new AdsWorld(AdsWorld.Param(Platform.Blibli), now: new DateTime(2026, 12, 26, 12, 0, 0));
+        var runtime = new FakeRuntime();
+        MiniGameRuntime.Current = runtime;
+        var m = AdMgr.Instance;
+        m.ShowSplash();
+        m.ShowBanner();
+        m.ShowNative(NativeType.Result);
+        m.ShowInsert();
+        m.Vibrate(15);
+        Assert.Equal(new[] { "Splash:SplashId", "Banner:BannerId", "Native:ResultNativeId", "Interstitial:InsertId", "vibrate:15" }, runtime.Calls);
+    }
+}
