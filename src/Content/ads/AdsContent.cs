@@ -1,5 +1,6 @@
 using Engine;
 using Kivo.AdFrame;
+using Kivo.ResourceFrame;
 
 namespace Content.Ads;
 
@@ -8,6 +9,7 @@ public static class AdsContent
 {
     public static void Register(World world)
     {
+        Resources.RegisterTemplate(AddResourceWnd.PATH, AddResourceWndLayout.Build);
         // Until the start scene touches it, the manager starts with the content so its lines open the log.
         if (world != null && World.Current == world) _ = AdMgr.Instance;
     }

@@ -237,7 +237,7 @@ public class RuntimeAdapterTests
         var thread = loop;
         AdMgr.Instance.ShowReward(() => { count++; thread = Environment.CurrentManagedThreadId; });
         Assert.Equal(0, count);
-        a.Pump(() => count > 0, 300);
+        Assert.True(a.Pump(() => runtime.Answered > 0));
         a.PumpFor(30);
         Assert.Equal(paid, count);
         Assert.Equal(loop, thread);

@@ -8,6 +8,10 @@ namespace Game.Tests.Ads;
 /// <summary>A headless world with a parameter record of the test's choosing and real-time pumping for network answers.</summary>
 public sealed class AdsWorld : IDisposable
 {
+    // The tests wait for real answers with the loop's thread asleep between frames; enough pool
+    // threads keep the loopback servers and the client's continuations from queueing behind them.
+    static AdsWorld() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
+
     public AdsWorld(AdParam? param = null, string? dataFolder = null, DateTime? now = null, bool toasts = false)
     {
         W = new HeadlessWorld(dataFolder);

@@ -10,6 +10,10 @@ public sealed class FakeRuntime : IMiniGameRuntime
     public int[] AdCodes = { 1 };
     public bool ShareOk = true;
     public bool SubscribeAccepted = true;
+    int _answered;
+
+    /// <summary>Ad answers handed back so far.</summary>
+    public int Answered => Volatile.Read(ref _answered);
 
     public void Login(Action<bool> done) { Calls.Add("login"); Task.Run(() => done(LoginOk)); }
 
@@ -17,7 +21,7 @@ public sealed class FakeRuntime : IMiniGameRuntime
     {
         Calls.Add(kind + ":" + adId);
         var codes = AdCodes;
-        Task.Run(() => { foreach (var c in codes) done(c); });
+        Task.Run(() => { foreach (var c in codes) done(c); Interlocked.Increment(ref _answered); });
     }
 
     public void Vibrate(long milliseconds) => Calls.Add("vibrate:" + milliseconds);

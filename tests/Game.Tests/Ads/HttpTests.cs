@@ -39,7 +39,8 @@ public class HttpTests
             _ => new Reply(200, "", ReplyMode.Hang),
         });
         using var a = new AdsWorld();
-        GameHttp.Timeout = TimeSpan.FromMilliseconds(500);
+        // Only the silent service should run into the limit, even on a busy machine.
+        GameHttp.Timeout = how == "hang" ? TimeSpan.FromMilliseconds(500) : TimeSpan.FromSeconds(8);
         var c = a.W.Create().AddComponent<Caller>();
         var loop = Environment.CurrentManagedThreadId;
         c.Get((how == "refused" ? LoopbackServer.RefusingUrl() : server.BaseUrl) + "/x?y=1");
