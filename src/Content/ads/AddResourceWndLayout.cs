@@ -26,7 +26,7 @@ public static class AddResourceWndLayout
         var shade = UiKit.Stretch("Shade", root.Transform).SceneObject.AddComponent<Image>();
         shade.Color = UIStyle.Shade;
 
-        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.Panel, 24f);
+        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.DialogPanel, 24f);
         var t = card.Transform;
         wnd.titleText = UiKit.Label("Title", t, "提示", new Vector2(520f, 56f), new Vector2(0f, 196f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
         wnd.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(620f, 120f), new Vector2(0f, 100f), UIStyle.BodySize, UIStyle.Ink);

@@ -17,7 +17,7 @@ public sealed class AdsWorld : IDisposable
         W = new HeadlessWorld(dataFolder);
         Now = now ?? new DateTime(2026, 12, 22, 10, 0, 0);
         W.World.LocalNow = () => Now;
-        if (toasts) UITemplates.Register();
+        if (toasts) UiContent.Register();
         if (param != null) AdMgr.s_adParamSO = new AdParamScriptObject { adParams = new AdParam?[] { param } };
         GameHttp.Timeout = TimeSpan.FromSeconds(3);
     }
