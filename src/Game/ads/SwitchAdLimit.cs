@@ -64,7 +64,8 @@ public abstract class SwitchAdLimit : AdLimit
                 Log.Error("请求错误: 开关服务地址未配置");
                 return;
             }
-            Log.Info("请求URL: " + url);
+            // The package key identifies the build at the service: the log keeps only its start.
+            Log.Info("请求URL: " + QueryText.MaskQuery(url, "pkm"));
             var result = await GameHttp.GetAsync(url);
             if (!result.Ok)
             {

@@ -275,3 +275,25 @@ public class RuntimeAdapterTests
         Assert.Equal(new[] { "Splash:SplashId", "Banner:BannerId", "Native:ResultNativeId", "Interstitial:InsertId", "vibrate:15" }, runtime.Calls);
     }
 }
+
+public class AdMgrLifetimeTests
+{
+    [Fact]
+    public void The_manager_and_its_adapter_survive_scene_loads()
+    {
+        using var a = new AdsWorld(AdsWorld.Param());
+        a.W.World.Scenes.Register(40, "A", _ => { });
+        a.W.World.Scenes.Register(41, "B", _ => { });
+        a.W.World.Scenes.LoadNow(40);
+        var m = AdMgr.Instance;
+        var sdk = AdMgr.CurSdk;
+        a.W.World.Scenes.LoadNow(41);
+        a.W.Step();
+        Assert.False(m.IsDestroyed);
+        Assert.Same(m, AdMgr.Instance);
+        Assert.Same(sdk, AdMgr.CurSdk);
+        var paid = 0;
+        AdMgr.Instance.ShowReward(() => paid++);
+        Assert.Equal(1, paid);
+    }
+}

@@ -92,3 +92,20 @@ public class HttpTests
         Assert.Equal(("POST", "{\"a\":1}"), (server.Requests[0].Method, server.Requests[0].Body));
     }
 }
+
+public class QueryTextTests
+{
+    [Theory]
+    [InlineData("http://h/api?pkg=a&imei=abcdef123456&oaid=test_oaid_0123&action=x", "http://h/api?pkg=a&imei=abcd****&oaid=test****&action=x")]
+    [InlineData("http://h/api?imei=ab", "http://h/api?imei=****")]
+    [InlineData("http://h/api?imei=", "http://h/api?imei=")]
+    [InlineData("http://h/api", "http://h/api")]
+    [InlineData("http://h/api?imei=%41%42%43%44%45&x=1", "http://h/api?imei=ABCD****&x=1")]
+    public void Logged_addresses_mask_the_ids(string url, string shown) => Assert.Equal(shown, QueryText.MaskQuery(url, "imei", "oaid"));
+
+    [Theory]
+    [InlineData("a&b=c", "a%26b%3Dc")]
+    [InlineData("跳 跳#", "%E8%B7%B3%20%E8%B7%B3%23")]
+    [InlineData(null, "")]
+    public void Query_values_are_escaped(string? value, string escaped) => Assert.Equal(escaped, QueryText.Escape(value));
+}

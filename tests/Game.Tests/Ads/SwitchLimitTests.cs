@@ -56,7 +56,7 @@ public class SwitchLimitTests
         Assert.True(a.Pump(() => a.W.LoggedContaining("getGGTypes[0]: ")));
         Assert.Equal((banner, native, treasure), (AdMgr.CurLimit.CanShowBanner, AdMgr.CurLimit.CanShowOtherNative, AdMgr.CurLimit.CanShowTreasure));
         Assert.Equal("/api/index/params?pkm=pkgA&canshu=keyA&url=new&yys=yd", server.Requests.Single().Target);
-        Assert.True(a.W.Logged("请求URL: " + server.BaseUrl + "/api/index/params?pkm=pkgA&canshu=keyA&url=new&yys=yd"));
+        Assert.True(a.W.Logged("请求URL: " + server.BaseUrl + "/api/index/params?pkm=****&canshu=keyA&url=new&yys=yd"));
     }
 
     [Fact]
