@@ -218,12 +218,33 @@ public class SocialTests
         Assert.True(side.ActiveSelf);
         Assert.Equal("测试工程", sideWnd.appName.Content);
     }
+}
 
+public class SocialWindowTemplateTests
+{
     [Fact]
-    public void A_missing_window_template_logs_its_path()
+    public void The_windows_come_from_their_templates_once_with_their_labels()
     {
-        using var a = World(Platform.TT);
-        Assert.Null(TTSliderWnd.Instance);
-        Assert.True(a.W.Logged("UI/Wnd/TTSliderWnd", LogLevel.Error));
+        using var a = new AdsWorld(AdsWorld.Param(Platform.TT), toasts: true);
+        Content.Ads.AdsContent.Register(a.W.World);
+        var side = TTSliderWnd.Instance!;
+        Assert.Same(side, TTSliderWnd.Instance);
+        side.Show();
+        a.W.Step();
+        Assert.Equal(("进入侧边栏", "测试工程", "测试工程"), (side.confirmBtnText!.Content, side.appName!.Content, side.appName1!.Content));
+        side.closeBtn!.OnClick.Invoke();
+        Assert.False(side.SceneObject.ActiveSelf);
+
+        FeedSubWnd.sideIn = true;
+        var feed = FeedSubWnd.Instance!;
+        feed.Show();
+        a.W.Step();
+        Assert.Equal("领取奖励", feed.confirmBtnText!.Content);
+        var codes = new List<int>();
+        FeedSubWnd.FeedSubWndCallBack += codes.Add;
+        feed.confirmBtn!.OnClick.Invoke();
+        Assert.Equal(new[] { 1 }, codes);
+        Assert.False(feed.SceneObject.ActiveSelf);
+        Assert.Equal("DontDestroyOnLoad", feed.SceneObject.Scene!.Name);
     }
 }
