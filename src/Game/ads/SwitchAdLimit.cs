@@ -51,7 +51,19 @@ public abstract class SwitchAdLimit : AdLimit
 
     /// <summary>The address of one switch request; the keys are escaped so they cannot change the query.</summary>
     public static string? BuildUrl(string? serviceUrl, string pkg, string key)
-        => GameHttp.Join(serviceUrl, "/api/index/params?pkm=" + QueryText.Escape(pkg) + "&canshu=" + QueryText.Escape(key) + "&url=new&yys=yd");
+        => GameHttp.Join(WithSwitchPort(serviceUrl), "/api/index/params?pkm=" + QueryText.Escape(pkg) + "&canshu=" + QueryText.Escape(key) + "&url=new&yys=yd");
+
+    /// <summary>The service's base address on port 15855 unless the setting names a port of its own.</summary>
+    public static string? WithSwitchPort(string? serviceUrl)
+    {
+        if (string.IsNullOrWhiteSpace(serviceUrl)) return serviceUrl;
+        var b = serviceUrl.Trim().TrimEnd('/');
+        var start = b.IndexOf("://", StringComparison.Ordinal);
+        if (start < 0) return b;
+        var authority = b[(start + 3)..].Split('/')[0];
+        if (authority.LastIndexOf(':') > authority.LastIndexOf(']')) return b;
+        return b[..(start + 3)] + authority + ":" + SwitchPort.ToString(CultureInfo.InvariantCulture) + b[(start + 3 + authority.Length)..];
+    }
 
     protected void Request(string? serviceUrl, string pkg, string key, int index, Action<int> store)
     {

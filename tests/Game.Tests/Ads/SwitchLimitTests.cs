@@ -184,3 +184,16 @@ public class SwitchLimitTests
         Assert.Equal(0, TavVivoRpkAdLimit.getGGType);
     }
 }
+
+public class SwitchAddressTests
+{
+    [Theory]
+    [InlineData("http://switch.example", "http://switch.example:15855/api/index/params?pkm=p&canshu=k&url=new&yys=yd")]
+    [InlineData("http://switch.example/", "http://switch.example:15855/api/index/params?pkm=p&canshu=k&url=new&yys=yd")]
+    [InlineData("http://127.0.0.1:4000", "http://127.0.0.1:4000/api/index/params?pkm=p&canshu=k&url=new&yys=yd")]
+    [InlineData("http://[::1]", "http://[::1]:15855/api/index/params?pkm=p&canshu=k&url=new&yys=yd")]
+    [InlineData("", null)]
+    [InlineData("switch.example", null)]
+    public void The_switch_address_uses_port_15855_unless_told_otherwise(string setting, string? url)
+        => Assert.Equal(url, SwitchAdLimit.BuildUrl(setting, "p", "k"));
+}
