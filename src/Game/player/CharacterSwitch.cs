@@ -79,7 +79,7 @@ public class CharacterSwitch : Component
         animator = record.animator;
         if (playerAnimation != null) playerAnimation.animator = record.animator;
         characterData = record;
-        // The coin manager takes record.coinAddition here once it exists.
+        CoinManager.Instance.coinAddition = record.coinAddition;
         if (movement != null)
         {
             movement.speed = record.speed;
