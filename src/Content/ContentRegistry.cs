@@ -16,6 +16,7 @@ public static class ContentRegistry
         UITemplates.Register();
         AudioMgrTemplate.Register();
         PlayerContent.Register();
+        ProgressionContent.Register();
 
         world.Scenes.Register(GalleryIndex, "Gallery", GalleryScene.Build);
         // Until the menu exists the courses are entered from the gallery, and Esc goes back there.

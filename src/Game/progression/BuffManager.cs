@@ -12,6 +12,7 @@ public class BuffManager : Component
     public const string ShieldKey = "shieldBuffNumer";
     public const string SuspendKey = "suspendBuffNumer";
     public const string BounceKey = "bounceBuffNumer";
+    const float IconSpacing = 0.7f;
 
     sealed class Statics { public Action? onBuffChange; }
 
@@ -190,6 +191,8 @@ public class BuffManager : Component
             var data = BuffDataSO.Instance.GetBuffDataByName(buffName);
             if (image != null && data != null) image.Sprite = Resources.Load<Sprite>(data.icon);
             icon.Name = buffName;
+            // Side by side when several buffs are on at once.
+            icon.Transform.LocalPosition += new System.Numerics.Vector3(IconSpacing * buffUI.Count, 0f, 0f);
             buffUI[buffName] = icon;
         }
         icon.SetActive(true);
