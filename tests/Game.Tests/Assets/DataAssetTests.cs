@@ -12,6 +12,12 @@ public class DataAssetTests
     {
         ["SO/AudioAssetsSO"] = typeof(AudioAssetsSO),
         ["SO/CharacterDataSO"] = typeof(CharacterDataSO),
+        ["SO/NewDinosaurData"] = typeof(DinosaurDataSO),
+        ["SO/TrailDataSO"] = typeof(TrailDataSO),
+        ["SO/BuffDataSO"] = typeof(BuffDataSO),
+        ["SO/signInDataSO_KongLong"] = typeof(SignInDataSO),
+        ["SO/signInDataSO_Jump"] = typeof(SignInDataSO),
+        ["SO/TurntableDataSO_Jump"] = typeof(TurntableDataSO),
     };
 
     static IEnumerable<string> AssetPaths()
