@@ -53,14 +53,17 @@ public static class DinosaurModels
     public static SceneObject Build(DinosaurLook look, Transform? parent)
     {
         var root = new SceneObject("Dino_" + look.Key, parent);
-        root.AddComponent<BlobShadow>().Radius = 0.7f * look.Size;
+        root.AddComponent<BlobShadow>().Radius = 1.2f * look.Size;
         var scaled = Pivot("Scaled", root.Transform, Vector3.Zero);
-        scaled.LocalScale = new Vector3(look.Size);
+        // Size 1 is a dinosaur as tall as the rider; the looks run 1.5 to 2 times that.
+        scaled.LocalScale = new Vector3(look.Size * 1.25f);
 
         var body = Pivot("Body", scaled, new Vector3(0f, 0.75f, 0f));
         var gait = root.AddComponent<DinosaurGait>();
         gait.body = body;
         var seat = Pivot("PlayerPos", body, new Vector3(0f, 0.42f, -0.05f));
+        // The rider keeps its own size on any dinosaur.
+        seat.LocalScale = new Vector3(1f / (look.Size * 1.25f));
 
         Transform head, tail;
         Transform[] legs;
@@ -214,13 +217,16 @@ public static class DinosaurModels
         for (var i = -1; i <= 1; i++)
             Part("Tooth", PrimitiveType.Cone, Color.White, skull, new Vector3(i * 0.25f, -0.32f, 0.46f), new Vector3(0.08f, -0.12f, 0.08f));
         Eyes(skull, 0.3f, 0.4f, 0.14f);
-        // The crest: a fan of golden fins from brow to neck.
+        // The crest: a fan of golden fins from the brow back down the neck, and a crown in front of it.
         for (var i = 0; i < 4; i++)
-            Part("Crest", PrimitiveType.Cone, look.Accent, skull, new Vector3(0f, 0.55f - i * 0.05f, 0.25f - i * 0.28f), new Vector3(0.1f, 0.45f - i * 0.06f, 0.28f), new Vector3(-25f - i * 12f, 0f, 0f)).Emission = 0.25f;
-        var crown = Part("Crown", PrimitiveType.Cylinder, look.Accent, skull, new Vector3(0f, 0.55f, 0.35f), new Vector3(0.45f, 0.08f, 0.35f));
+            Part("Crest", PrimitiveType.Cone, look.Accent, head, new Vector3(0f, 0.42f - i * 0.06f, 0.22f - i * 0.2f), new Vector3(0.09f, 0.55f - i * 0.08f, 0.32f), new Vector3(-20f - i * 18f, 0f, 0f)).Emission = 0.25f;
+        var crown = Part("Crown", PrimitiveType.Cylinder, look.Accent, head, new Vector3(0f, 0.4f, 0.42f), new Vector3(0.34f, 0.05f, 0.3f));
         crown.Emission = 0.3f;
-        for (var i = -1; i <= 1; i++)
-            Part("CrownSpike", PrimitiveType.Cone, look.Accent, crown.Transform, new Vector3(i * 0.3f, 1.6f, 0f), new Vector3(0.25f, 2.5f, 0.3f)).Emission = 0.3f;
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI * 0.5f + MathF.PI * 0.25f;
+            Part("CrownSpike", PrimitiveType.Cone, look.Accent, head, new Vector3(MathF.Cos(a) * 0.15f, 0.5f, 0.42f + MathF.Sin(a) * 0.13f), new Vector3(0.08f, 0.18f, 0.08f)).Emission = 0.3f;
+        }
         for (var side = -1; side <= 1; side += 2)
             Part("Arm", PrimitiveType.Capsule, look.Body, body, new Vector3(side * 0.32f, 0.05f, 0.45f), new Vector3(0.1f, 0.18f, 0.1f), new Vector3(60f, 0f, 0f));
         seat.LocalPosition = new Vector3(0f, 0.4f, -0.25f);
