@@ -1,6 +1,9 @@
 /// <summary>The prize wheel: its slices in slot order.</summary>
 public class TurntableDataSO
 {
+    /// <summary>The one wheel both turntable windows use.</summary>
+    public const string PATH = "SO/TurntableDataSO_Jump";
+
     public List<TurntableSliceDef> slices = new();
 
     public int SliceCount => slices?.Count ?? 0;

@@ -6,7 +6,6 @@ using Engine;
 /// </summary>
 public class TurntableManager : Component
 {
-    public const string PATH = "SO/TurntableDataSO_Jump";
     public const int MaxAdSpinsPerGameDay = 3;
     public const string LastDrawDayKey = "lastDrawDay";
     public const string NumberTodayKey = "turntableNumberToday";
@@ -20,8 +19,8 @@ public class TurntableManager : Component
     protected override void Awake()
     {
         SceneSingleton<TurntableManager>.Claim(this);
-        turntableDataSO = Resources.Load<TurntableDataSO>(PATH);
-        if (turntableDataSO == null) Log.Error("没有找到 " + PATH);
+        turntableDataSO = Resources.Load<TurntableDataSO>(TurntableDataSO.PATH);
+        if (turntableDataSO == null) Log.Error("没有找到 " + TurntableDataSO.PATH);
         totalWeight = 0;
         if (turntableDataSO?.slices == null) return;
         foreach (var s in turntableDataSO.slices)

@@ -1,10 +1,8 @@
 using Engine;
-using Game.Tests.Persistence;
 using Kivo.Audio;
 
 namespace Game.Tests.Progression;
 
-[Collection(SaveStoreCollection.Name)]
 public class CurrencyTests
 {
     [Theory]

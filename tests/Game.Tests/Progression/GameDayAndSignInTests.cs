@@ -1,9 +1,7 @@
 using Engine;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
-[Collection(SaveStoreCollection.Name)]
 public class GameDayAndSignInTests
 {
     [Theory]

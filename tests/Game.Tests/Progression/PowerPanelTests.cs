@@ -1,11 +1,9 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
-[Collection(SaveStoreCollection.Name)]
 public class PowerPanelTests
 {
     /// <summary>The panel's parts by the names it looks for.</summary>

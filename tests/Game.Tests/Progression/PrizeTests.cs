@@ -1,10 +1,8 @@
 using Engine;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
 /// <summary>Each kind of prize through both handouts: the sign-in's and the turntable's.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class PrizeTests
 {
     sealed record Holdings(int Coins, int Trophies, int Shield, int Suspend, int Bounce, int Level, bool Trail, bool Dino, bool Skin)

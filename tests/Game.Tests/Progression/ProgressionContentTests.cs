@@ -2,12 +2,10 @@ using Content;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
 /// <summary>The shipped catalogues: complete, consistent with each other, and tuned as the economy note says.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class ProgressionContentTests
 {
     [Fact]

@@ -19,8 +19,6 @@ public sealed class ProgressionWorld : IDisposable
     public ProgressionWorld(string? dataFolder = null, DateTime? now = null)
     {
         W = new HeadlessWorld(dataFolder);
-        SaveSystem.ResetForTests();
-        SaveDataHelper.SetSerializer(new JsonRecordSerializer());
         ContentRegistry.Register(W.World);
         Now = now ?? new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local);
         W.World.LocalNow = () => Now;

@@ -1,9 +1,7 @@
 using Engine;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
-[Collection(SaveStoreCollection.Name)]
 public class TurntableTests
 {
     static TurntableSliceDef Slice(int id, int weight) => new() { id = id, Weight = weight, reward = new RewardDef { type = RewardType.Coins }, quantity = id };

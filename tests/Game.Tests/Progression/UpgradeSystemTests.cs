@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Progression;
 
-[Collection(SaveStoreCollection.Name)]
 public class UpgradeSystemTests
 {
     [Theory]
