@@ -15,9 +15,9 @@ public static class TrailLooks
 
     public static readonly TrailLook[] Looks =
     {
-        new("QingFeng", new[] { new TrailRibbon(Color.Hex("#E3F6FF").WithAlpha(0.9f), Color.Hex("#6EC6FF").WithAlpha(0f), 0.25f, 0.45f) }, null),
+        new("QingFeng", new[] { new TrailRibbon(Color.Hex("#FFFFFF").WithAlpha(0.95f), Color.Hex("#6EC6FF").WithAlpha(0f), 0.32f, 0.7f) }, null),
         new("PaoPao", new[] { new TrailRibbon(Color.Hex("#B3E5FC").WithAlpha(0.5f), Color.Hex("#B3E5FC").WithAlpha(0f), 0.15f, 0.3f) },
-            new TrailSparks(Color.Hex("#E1F5FE").WithAlpha(0.75f), 0.22f, 10f, 1.4f, -0.15f, 0.3f)),
+            new TrailSparks(Color.Hex("#E1F5FE").WithAlpha(0.8f), 0.32f, 12f, 1.4f, -0.15f, 0.3f)),
         new("CaiHong", new[]
         {
             new TrailRibbon(Color.Hex("#FF5A5F"), Color.Hex("#FF5A5F").WithAlpha(0f), 0.16f, 0.8f, 0f, 0.32f),
@@ -25,8 +25,8 @@ public static class TrailLooks
             new TrailRibbon(Color.Hex("#34C759"), Color.Hex("#34C759").WithAlpha(0f), 0.16f, 0.8f),
             new TrailRibbon(Color.Hex("#5B8CFF"), Color.Hex("#5B8CFF").WithAlpha(0f), 0.16f, 0.8f, 0f, -0.16f),
         }, null),
-        new("LuoYe", new[] { new TrailRibbon(Color.Hex("#A5D6A7").WithAlpha(0.6f), Color.Hex("#4CAF50").WithAlpha(0f), 0.2f, 0.5f) },
-            new TrailSparks(Color.Hex("#7ED957"), 0.18f, 14f, 1.2f, 0.4f, 0.8f)),
+        new("YingHua", new[] { new TrailRibbon(Color.Hex("#FFD6E8").WithAlpha(0.8f), Color.Hex("#FF80AB").WithAlpha(0f), 0.28f, 0.6f) },
+            new TrailSparks(Color.Hex("#FF9EC4"), 0.22f, 16f, 1.2f, 0.3f, 0.7f)),
         new("HuoYan", new[]
         {
             new TrailRibbon(Color.Hex("#FFE082"), Color.Hex("#FF7043").WithAlpha(0f), 0.45f, 0.55f),
