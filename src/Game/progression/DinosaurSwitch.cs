@@ -15,6 +15,7 @@ public class DinosaurSwitch : Component
     {
         public DinosaurData? currentDinosaurData;
         public Action? onDinosaurSwitch;
+        public DinosaurSwitch? live;
     }
 
     static readonly WorldLocal<Statics> StaticState = new();
@@ -30,6 +31,9 @@ public class DinosaurSwitch : Component
     public static DinosaurData? currentDinosaurData { get => StaticState.Value.currentDinosaurData; set => StaticState.Value.currentDinosaurData = value; }
 
     public static event Action? OnDinosaurSwitch { add => StaticState.Value.onDinosaurSwitch += value; remove => StaticState.Value.onDinosaurSwitch -= value; }
+
+    /// <summary>Whether a dinosaur is ridden in the running scene (the speed mode).</summary>
+    public static bool InScene => StaticState.Value.live is { IsDestroyed: false };
 
     /// <summary>The chosen dinosaur's name; on a first run the starter, marked owned.</summary>
     public static string GetCurrentDinosaur()
@@ -61,6 +65,7 @@ public class DinosaurSwitch : Component
 
     protected override void Awake()
     {
+        StaticState.Value.live = this;
         if (!string.IsNullOrEmpty(playerModelTemplate))
         {
             var made = SceneObject.Instantiate(playerModelTemplate, Transform);
@@ -113,6 +118,11 @@ public class DinosaurSwitch : Component
         upgrade.currentAddExp = record.addExp + (trail?.addExp ?? 0f);
         upgrade.UpdateData();
         StaticState.Value.onDinosaurSwitch?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (StaticState.Value.live == this) StaticState.Value.live = null;
     }
 
     SceneObject? MakeModel(DinosaurData record)

@@ -87,6 +87,8 @@ public class UpgradeSystem : Component
 
     protected override void Update()
     {
+        // Running earns speed only in the speed mode; elsewhere the system only takes prizes.
+        if (!DinosaurSwitch.InScene) return;
         if (PlayerInputSystem.Movement.Length() <= 0.1f && !inTreadmill) return;
         time += Time.DeltaTime;
         if (time < TickSeconds) return;

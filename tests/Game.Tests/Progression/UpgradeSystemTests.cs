@@ -229,11 +229,17 @@ public class UpgradeSystemTests
     }
 
     [Fact]
-    public void Experience_outside_the_speed_mode_goes_to_the_ridden_dinosaur()
+    public void Outside_the_speed_mode_running_earns_nothing_and_prizes_go_to_the_ridden_dinosaur()
     {
         using var pw = new ProgressionWorld();
         SaveSystem.Save(DinosaurSwitch.CurrentKey, ProgressionWorld.Second);
-        UpgradeSystem.Instance.AddExp(200);
+        SaveSystem.Save(ProgressionWorld.Second + "_resetCount", 1);
+        var up = UpgradeSystem.Instance;
+        ProgressionWorld.Stick(new Vector2(0f, 1f));
+        pw.W.RunFrames(10, 0.25f);
+        Assert.Equal(0f, up.currentExp);
+
+        up.AddExp(200);
         Assert.Equal(2, SaveSystem.Load(ProgressionWorld.Second + "_level", 0));
         Assert.Equal(50f, SaveSystem.Load(ProgressionWorld.Second + "_exp", 0f));
     }
