@@ -12,16 +12,15 @@ namespace Content;
 public static class DinosaurModels
 {
     public const string Folder = "KongLong/Dinosaurs/";
-    static readonly Color Ink = Color.Hex("#2D3142");
 
     public static readonly DinosaurLook[] Looks =
     {
-        new("XiaoLvLong", Color.Hex("#7ED957"), Color.Hex("#E8F8C8"), Color.Hex("#4CAF50"), 1.5f, DinosaurShape.Sprout),
+        new("XiaoLvLong", Palette.Grass, Color.Hex("#E8F8C8"), Palette.GrassSide, 1.5f, DinosaurShape.Sprout),
         new("SanJiaoLong", Color.Hex("#FF9F43"), Color.Hex("#FFE0B2"), Color.Hex("#FFF3E0"), 1.6f, DinosaurShape.Frill),
         new("JiaLong", Color.Hex("#78909C"), Color.Hex("#CFD8DC"), Color.Hex("#455A64"), 1.7f, DinosaurShape.Armour),
         new("JianLong", Color.Hex("#9C6ADE"), Color.Hex("#E1D5F5"), Color.Hex("#FF6FA8"), 1.8f, DinosaurShape.Plates),
         new("WanLong", Color.Hex("#26C6DA"), Color.Hex("#C8F4F8"), Color.Hex("#00838F"), 1.9f, DinosaurShape.LongNeck),
-        new("GuanLongWang", Color.Hex("#E53935"), Color.Hex("#FFCDD2"), Color.Hex("#FFC83D"), 2.0f, DinosaurShape.CrestedKing),
+        new("GuanLongWang", Color.Hex("#E53935"), Color.Hex("#FFCDD2"), Palette.Coin, 2.0f, DinosaurShape.CrestedKing),
     };
 
     public static void Register()
@@ -90,7 +89,7 @@ public static class DinosaurModels
     {
         for (var side = -1; side <= 1; side += 2)
         {
-            var eye = Part("Eye", PrimitiveType.Sphere, Ink, skull, new Vector3(side * spread, 0.12f, z), new Vector3(size, size * 1.3f, size * 0.6f));
+            var eye = Part("Eye", PrimitiveType.Sphere, Palette.Ink, skull, new Vector3(side * spread, 0.12f, z), new Vector3(size, size * 1.3f, size * 0.6f));
             Part("Shine", PrimitiveType.Sphere, Color.White, eye.Transform, new Vector3(0.25f, 0.25f, 0.4f), new Vector3(0.35f)).Unlit = true;
         }
     }

@@ -22,17 +22,17 @@ public static class ProgressionIcons
         foreach (var t in TrailLooks.Looks)
         {
             var head = t.Ribbons[0].Head.WithAlpha(1f);
-            Lazy("Icons/Trails/" + t.Key, head, Color.Lerp(head, Color.Hex("#2D3142"), 0.35f), IconMark.Swoosh);
+            Lazy("Icons/Trails/" + t.Key, head, Color.Lerp(head, Palette.Ink, 0.35f), IconMark.Swoosh);
         }
-        Lazy("Icons/Buffs/ShieldBuff", Color.Hex("#5B8CFF"), Color.Hex("#2F5FD0"), IconMark.Shield);
-        Lazy("Icons/Buffs/SuspendBuff", Color.Hex("#9FE3FF"), Color.Hex("#3BA7E0"), IconMark.Cloud);
-        Lazy("Icons/Buffs/BounceBuff", Color.Hex("#7ED957"), Color.Hex("#34A853"), IconMark.Spring);
-        Lazy("Icons/Rewards/Coins", Color.Hex("#FFC83D"), Color.Hex("#F29F05"), IconMark.Coin);
-        Lazy("Icons/Rewards/Medals", Color.Hex("#FFB300"), Color.Hex("#E07800"), IconMark.Star);
-        Lazy("Icons/Rewards/Exp", Color.Hex("#6EC6FF"), Color.Hex("#2F80ED"), IconMark.Arrow);
-        Lazy("Icons/Rewards/GiftPackage", Color.Hex("#FF5A5F"), Color.Hex("#C62E45"), IconMark.Gift);
+        Lazy("Icons/Buffs/ShieldBuff", Palette.HatBlue, Color.Hex("#2F5FD0"), IconMark.Shield);
+        Lazy("Icons/Buffs/SuspendBuff", Color.Hex("#9FE3FF"), Palette.Blue, IconMark.Cloud);
+        Lazy("Icons/Buffs/BounceBuff", Palette.Grass, Color.Hex("#34A853"), IconMark.Spring);
+        Lazy("Icons/Rewards/Coins", Palette.Coin, Color.Hex("#F29F05"), IconMark.Coin);
+        Lazy("Icons/Rewards/Medals", Palette.Trophy, Color.Hex("#E07800"), IconMark.Star);
+        Lazy("Icons/Rewards/Exp", Palette.SkyTop, Color.Hex("#2F80ED"), IconMark.Arrow);
+        Lazy("Icons/Rewards/GiftPackage", Palette.Video, Color.Hex("#C62E45"), IconMark.Gift);
         Lazy("Icons/Rewards/Skin", Color.Hex("#FF8AC8"), Color.Hex("#D14D97"), IconMark.Skin);
-        Lazy("Icons/Rewards/Treadmill", Color.Hex("#B0BEC5"), Color.Hex("#607D8B"), IconMark.Clock);
+        Lazy("Icons/Rewards/Treadmill", Palette.Stone, Color.Hex("#607D8B"), IconMark.Clock);
     }
 
     static void Lazy(string path, Color top, Color bottom, IconMark mark)

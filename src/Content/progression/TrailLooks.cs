@@ -15,15 +15,15 @@ public static class TrailLooks
 
     public static readonly TrailLook[] Looks =
     {
-        new("QingFeng", new[] { new TrailRibbon(Color.Hex("#FFFFFF").WithAlpha(0.95f), Color.Hex("#6EC6FF").WithAlpha(0f), 0.32f, 0.7f) }, null),
+        new("QingFeng", new[] { new TrailRibbon(Color.Hex("#FFFFFF").WithAlpha(0.95f), Palette.SkyTop.WithAlpha(0f), 0.32f, 0.7f) }, null),
         new("PaoPao", new[] { new TrailRibbon(Color.Hex("#B3E5FC").WithAlpha(0.5f), Color.Hex("#B3E5FC").WithAlpha(0f), 0.15f, 0.3f) },
             new TrailSparks(Color.Hex("#E1F5FE").WithAlpha(0.8f), 0.32f, 12f, 1.4f, -0.15f, 0.3f)),
         new("CaiHong", new[]
         {
-            new TrailRibbon(Color.Hex("#FF5A5F"), Color.Hex("#FF5A5F").WithAlpha(0f), 0.16f, 0.8f, 0f, 0.32f),
-            new TrailRibbon(Color.Hex("#FFC83D"), Color.Hex("#FFC83D").WithAlpha(0f), 0.16f, 0.8f, 0f, 0.16f),
-            new TrailRibbon(Color.Hex("#34C759"), Color.Hex("#34C759").WithAlpha(0f), 0.16f, 0.8f),
-            new TrailRibbon(Color.Hex("#5B8CFF"), Color.Hex("#5B8CFF").WithAlpha(0f), 0.16f, 0.8f, 0f, -0.16f),
+            new TrailRibbon(Palette.Video, Palette.Video.WithAlpha(0f), 0.16f, 0.8f, 0f, 0.32f),
+            new TrailRibbon(Palette.Coin, Palette.Coin.WithAlpha(0f), 0.16f, 0.8f, 0f, 0.16f),
+            new TrailRibbon(Palette.Stamina, Palette.Stamina.WithAlpha(0f), 0.16f, 0.8f),
+            new TrailRibbon(Palette.HatBlue, Palette.HatBlue.WithAlpha(0f), 0.16f, 0.8f, 0f, -0.16f),
         }, null),
         new("YingHua", new[] { new TrailRibbon(Color.Hex("#FFD6E8").WithAlpha(0.8f), Color.Hex("#FF80AB").WithAlpha(0f), 0.28f, 0.6f) },
             new TrailSparks(Color.Hex("#FF9EC4"), 0.22f, 16f, 1.2f, 0.3f, 0.7f)),
@@ -31,7 +31,7 @@ public static class TrailLooks
         {
             new TrailRibbon(Color.Hex("#FFE082"), Color.Hex("#FF7043").WithAlpha(0f), 0.45f, 0.55f),
             new TrailRibbon(Color.Hex("#FF7043").WithAlpha(0.8f), Color.Hex("#E53935").WithAlpha(0f), 0.7f, 0.35f),
-        }, new TrailSparks(Color.Hex("#FFB300"), 0.14f, 30f, 0.7f, -0.6f, 1.4f)),
+        }, new TrailSparks(Palette.Trophy, 0.14f, 30f, 0.7f, -0.6f, 1.4f)),
         new("BingJing", new[]
         {
             new TrailRibbon(Color.Hex("#FFFFFF"), Color.Hex("#B3E5FC").WithAlpha(0f), 0.3f, 0.7f, -0.2f),
@@ -39,7 +39,7 @@ public static class TrailLooks
         }, new TrailSparks(Color.Hex("#E1F5FE"), 0.12f, 24f, 0.9f, 0.1f, 0.6f)),
         new("XingGuang", new[]
         {
-            new TrailRibbon(Color.Hex("#FFF59D"), Color.Hex("#FFB300").WithAlpha(0f), 0.55f, 1.0f),
+            new TrailRibbon(Color.Hex("#FFF59D"), Palette.Trophy.WithAlpha(0f), 0.55f, 1.0f),
             new TrailRibbon(Color.Hex("#FFFFFF"), Color.Hex("#FFE082").WithAlpha(0f), 0.18f, 1.2f, 0f, 0.1f),
         }, new TrailSparks(Color.Hex("#FFF8E1"), 0.2f, 36f, 1.1f, 0f, 0.9f)),
     };
