@@ -25,7 +25,7 @@ public static class ProgressionHooks
     public static Action<Action>? ShowReward { get => States.Value.showReward; set => States.Value.showReward = value; }
     /// <summary>Opens the reset (prestige) window.</summary>
     public static Action? OpenResetWnd { get => States.Value.openResetWnd; set => States.Value.openResetWnd = value; }
-    /// <summary>Opens the buff shop window for one catalogue entry.</summary>
+    /// <summary>Opens the buff shop window for one catalogue entry (by default the scene's <see cref="PropWnd"/>).</summary>
     public static Action<PropWndData>? OpenPropWnd { get => States.Value.openPropWnd; set => States.Value.openPropWnd = value; }
     /// <summary>Shows one experience gain as a pop-up.</summary>
     public static Action<float>? ShowExpPopup { get => States.Value.showExpPopup; set => States.Value.showExpPopup = value; }
@@ -52,8 +52,8 @@ public static class ProgressionHooks
     internal static void RequestPropWnd(PropWndData data)
     {
         var open = States.Value.openPropWnd;
-        if (open == null) Log.Info("道具商店窗口尚未接入: " + data.buffData?.buffName);
-        else open(data);
+        if (open != null) { open(data); return; }
+        if (UIMgr.OpenWnd<PropWnd>(data) == null) Log.Warning("道具商店窗口不在场景中: " + data.buffData?.buffName);
     }
 
     internal static void ExpPopup(float exp) => States.Value.showExpPopup?.Invoke(exp);
