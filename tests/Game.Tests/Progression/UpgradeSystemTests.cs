@@ -243,4 +243,98 @@ public class UpgradeSystemTests
         Assert.Equal(2, SaveSystem.Load(ProgressionWorld.Second + "_level", 0));
         Assert.Equal(50f, SaveSystem.Load(ProgressionWorld.Second + "_exp", 0f));
     }
+    [Fact]
+    public void Reaching_the_cap_announces_the_level_then_the_cap_then_the_experience()
+    {
+        using var pw = new ProgressionWorld();
+        SaveSystem.Save(ProgressionWorld.Starter + "_level", 14);
+        var (order, up) = Listening(pw);
+        var levelAtCap = 0;
+        UpgradeSystem.ReachTheLevelCap += () => levelAtCap = up.currentLevel;
+
+        up.AddExp(up.GetNextLevelExp() * 3f);
+
+        Assert.Equal(new[] { "up", "speed", "cap", "exp" }, order);
+        Assert.Equal(15, levelAtCap);
+        Assert.True(pw.Logged("750298543:15 15"));
+        Assert.Equal(15, SaveSystem.Load(ProgressionWorld.Starter + "_level", 0));
+        Assert.Equal(1, pw.ResetWndOpened);
+    }
+
+    [Theory]
+    [InlineData(14, 0, false)]
+    [InlineData(15, 0, true)]
+    [InlineData(16, 0, true)]
+    [InlineData(15, 1, false)]
+    [InlineData(19, 1, false)]
+    [InlineData(20, 1, true)]
+    public void Loading_finds_the_cap_from_the_stored_level_and_resets_without_announcing_it(int level, int resets, bool capped)
+    {
+        using var pw = new ProgressionWorld();
+        SaveSystem.Save(ProgressionWorld.Starter + "_level", level);
+        SaveSystem.Save(ProgressionWorld.Starter + "_resetCount", resets);
+        var (order, up) = Listening(pw);
+        Assert.Empty(order);
+        Assert.Equal(capped, up.canInitialLevel);
+
+        up.AddExp(1_000_000f);
+        Assert.Equal(capped, up.currentLevel == level);
+        Assert.Equal(capped ? 0 : 1, order.Count(e => e == "cap"));
+        Assert.Equal(capped ? 0 : 1, pw.ResetWndOpened);
+    }
+
+    [Fact]
+    public void A_switch_to_a_dinosaur_below_its_cap_leaves_the_capped_state_and_back_enters_it()
+    {
+        using var pw = new ProgressionWorld();
+        SaveSystem.Save(ProgressionWorld.Starter + "_level", 15);
+        SaveSystem.Save(ProgressionWorld.Second, true);
+        var (_, up) = Listening(pw);
+        var dinos = SceneObject.FindObjectOfType<DinosaurSwitch>()!;
+        Assert.True(up.canInitialLevel);
+
+        dinos.SwitchDinosaur(ProgressionWorld.Second);
+        Assert.False(up.canInitialLevel);
+        up.AddExp(150f);
+        Assert.Equal(2, up.currentLevel);
+
+        dinos.SwitchDinosaur(ProgressionWorld.Starter);
+        Assert.True(up.canInitialLevel);
+        Assert.Equal(15, up.currentLevel);
+    }
+
+    [Fact]
+    public void Every_tick_shows_its_pop_up_also_at_the_cap_and_the_experience_keeps_adding_up()
+    {
+        using var pw = new ProgressionWorld();
+        SaveSystem.Save(ProgressionWorld.Starter + "_level", 15);
+        var popups = new List<float>();
+        ProgressionHooks.ShowExpPopup = popups.Add;
+        var (order, up) = Listening(pw);
+
+        ProgressionWorld.Stick(new Vector2(0f, 1f));
+        pw.W.RunFrames(12, 0.25f);
+
+        Assert.Equal(new[] { 10f, 10f, 10f, 10f, 10f, 10f }, popups);
+        Assert.Equal(60f, up.currentExp);
+        Assert.Equal(15, up.currentLevel);
+        Assert.Equal(6, order.Count(e => e == "exp"));
+        Assert.DoesNotContain("up", order);
+    }
+
+    [Theory]
+    [InlineData(1, -450f)]
+    [InlineData(10, -900f)]
+    [InlineData(15, -1150f)]
+    public void The_speed_floor_rises_with_the_level_so_the_shown_speed_stays_at_2(int level, float floor)
+    {
+        using var pw = new ProgressionWorld();
+        SaveSystem.Save(ProgressionWorld.Starter + "_level", level);
+        var (_, up) = Listening(pw);
+        up.ResetSpeed(-5000f);
+        Assert.Equal(floor, up.speedAdjust);
+        Assert.Equal(2f, (DinosaurSwitch.currentDinosaurData!.speed + up.GetSpeedAddition() / 100f) * 2f, 4);
+        up.ResetSpeed(100f);
+        Assert.Equal(floor + 100f, up.speedAdjust);
+    }
 }
