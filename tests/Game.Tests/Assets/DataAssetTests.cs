@@ -58,6 +58,44 @@ public class DataAssetTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// A kind stored as a number ("type": 3) reads into any value; one the game does not name
+    /// (there is no RewardType 2 or 3, no CharacterGetType 0) would hand out or unlock nothing.
+    /// </summary>
+    [Fact]
+    public void Every_kind_stored_as_a_number_is_one_the_game_names()
+    {
+        using var w = new HeadlessWorld();
+        ContentRegistry.Register(w.World);
+        var problems = new List<string>();
+        foreach (var path in AssetPaths())
+        {
+            if (!AssetTypes.TryGetValue(path, out var type)) continue;
+            var asset = JsonSerializer.Deserialize(File.ReadAllText(Resources.DataPath(path)), type, Resources.JsonOptions);
+            CheckKinds(path, asset, "", problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static void CheckKinds(string asset, object? value, string where, List<string> problems)
+    {
+        switch (value)
+        {
+            case null or string: return;
+            case Enum e:
+                if (!Enum.IsDefined(e.GetType(), e)) problems.Add($"{asset}{where}: {Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)} is no {e.GetType().Name}");
+                return;
+            case System.Collections.IEnumerable items:
+                var i = 0;
+                foreach (var item in items) CheckKinds(asset, item, $"{where}[{i++}]", problems);
+                return;
+        }
+        var t = value.GetType();
+        if (t.IsPrimitive || t.Assembly != typeof(RewardType).Assembly) return;
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            CheckKinds(asset, f.GetValue(value), where + "." + f.Name, problems);
+    }
+
     static void Walk(string asset, JsonElement e, string where, List<string> problems)
     {
         switch (e.ValueKind)
