@@ -40,6 +40,28 @@ public class ProgressionContentTests
     }
 
     [Fact]
+    public void A_bought_dinosaur_caps_within_20_minutes_and_each_reset_of_it_takes_longer()
+    {
+        using var pw = new ProgressionWorld();
+        var table = UpgradeSystem.BuildTable();
+        // The economy note's planning rate: a tick every half second, moving 85% of the time.
+        const float TicksPerMinute = 102f;
+        float Minutes(DinosaurData d, int resets)
+        {
+            var need = 0f;
+            var cap = Math.Min(d.initialLevelCap + resets * 5, UpgradeSystem.RowCount - 1);
+            for (var level = 1; level < cap; level++) need += table[level].Y;
+            return need / ((d.addExp + d.resetAddExp * resets) * TicksPerMinute);
+        }
+
+        var list = DinosaurDataSO.Instance.dinosaurDatas;
+        for (var i = 1; i < list.Count; i++) Assert.InRange(Minutes(list[i], 0), 11f, 20f);
+        foreach (var d in list)
+            for (var resets = 1; resets <= 5; resets++)
+                Assert.True(Minutes(d, resets) > Minutes(d, resets - 1), $"{d.name} after {resets} resets");
+    }
+
+    [Fact]
     public void Every_dinosaur_model_builds_with_a_seat_and_its_own_colour_and_shape()
     {
         using var pw = new ProgressionWorld();
