@@ -9,6 +9,15 @@ namespace App;
 
 public static class Program
 {
+    /// <summary>The park's sky behind the start-up bar, in coin yellow.</summary>
+    static readonly LoadingLook ParkLoading = new()
+    {
+        Top = Color.Hex("#6EC6FF"),
+        Bottom = Color.Hex("#FFE9C4"),
+        Track = Color.Hex("#FFFFFFAA"),
+        Bar = Color.Hex("#FFC83D"),
+    };
+
     public static int Main(string[] args)
     {
         var cl = CommandLine.Parse(args);
@@ -34,14 +43,31 @@ public static class Program
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
 
         var start = StartScene(cl, world);
-        if (start == null) return 2;
+        if (start == null)
+        {
+            Log.CloseFile();
+            return 2;
+        }
 
-        var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
+        var options = new DesktopOptions { Title = WindowTitle.Read(), ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
         if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         using var host = new DesktopHost(world, options);
-        // The window and the sound device first, so the first scene's sounds start on the real device.
-        host.Open();
+        // The window, its first picture and the sound device before the scene, so the player sees
+        // the game start at once and the first scene's sounds start on the real device.
+        if (!host.Open())
+        {
+            Log.CloseFile();
+            return 1;
+        }
+        if (cl.FirstFrameExit)
+        {
+            host.Close();
+            Log.CloseFile();
+            return 0;
+        }
+        host.ShowLoading(0.3f);
         world.Scenes.LoadNow(start.Value);
+        host.ShowLoading(1f);
         var code = host.Run();
         Log.CloseFile();
         return code;
@@ -54,7 +80,7 @@ public static class Program
         if (cl.Scene is { } n)
         {
             if (world.Scenes.IsRegistered(n)) return n;
-            Log.Error($"场景 {n} 没有注册");
+            Log.Error(CommandLine.UnknownScene(n, world.Scenes.Registered()));
             return null;
         }
         return world.Scenes.IsRegistered(0) ? 0 : ContentRegistry.GalleryIndex;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using Engine.Audio;
 
@@ -5,7 +6,8 @@ namespace Content.Sounds;
 
 /// <summary>
 /// Makes every recipe loadable as a clip: "Audio/&lt;name&gt;" for each sound, and also plain
-/// "ButtonClick", the path the click buttons ask for. Clips render on first load and are kept.
+/// "ButtonClick", the path the click buttons ask for. Clips render on first load and are kept;
+/// the music renders on a worker thread (see <see cref="LoadAsync"/>).
 /// </summary>
 public static class SoundLibrary
 {
@@ -44,12 +46,36 @@ public static class SoundLibrary
             {
                 var recipe = SoundRecipes.Find(slot.Name);
                 if (recipe == null) continue;
-                lazy = new Lazy<AudioClip?>(recipe.Render);
+                // Whoever needs the music at once waits for the worker making it.
+                lazy = recipe.IsMusic
+                    ? new Lazy<AudioClip?>(() => MadeOnWorker(recipe).GetAwaiter().GetResult())
+                    : new Lazy<AudioClip?>(recipe.Render);
                 shared[slot.Name] = lazy;
             }
             // One clip per sound, whichever of its paths loads it first.
             Resources.RegisterLazy(slot.Path, () => lazy.Value);
         }
+    }
+
+    static readonly ConcurrentDictionary<string, Lazy<Task<AudioClip?>>> Workers = new();
+
+    /// <summary>Music takes a second or more to make: it is made once, off the frame thread.</summary>
+    static Task<AudioClip?> MadeOnWorker(SoundRecipe recipe)
+        => Workers.GetOrAdd(recipe.Name, _ => new Lazy<Task<AudioClip?>>(() => Task.Run(() => (AudioClip?)recipe.Render()))).Value;
+
+    /// <summary>
+    /// The clip at a path without holding up the frame: music is made on a worker and the task
+    /// completes when it is ready; other sounds are quick and come at once.
+    /// </summary>
+    public static Task<AudioClip?> LoadAsync(string path)
+    {
+        foreach (var slot in Slots)
+        {
+            if (slot.Path != path) continue;
+            if (SoundRecipes.Find(slot.Name) is { IsMusic: true } music) return MadeOnWorker(music);
+            break;
+        }
+        return Task.FromResult(Resources.Load<AudioClip>(path));
     }
 
     /// <summary>Renders every sound into a folder as name.wav.</summary>

@@ -136,9 +136,16 @@ public static class GalleryDemo
         var source = obj.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = true;
-        source.Clip = Resources.Load<AudioClip>(SoundLibrary.Folder + SoundRecipes.Bgm);
         if (audio.bgmAMList.Count > 0) source.OutputGroup = audio.bgmAMList[0].Master;
         obj.AddComponent<BGM>().audioSource = source;
         obj.SetActive(true);
+        // The tune is made off the frame thread; it starts when it is ready.
+        obj.World?.RunAsync(async () =>
+        {
+            var clip = await SoundLibrary.LoadAsync(SoundLibrary.Folder + SoundRecipes.Bgm);
+            if (clip == null || source.IsDestroyed || obj.IsDestroyed) return;
+            source.Clip = clip;
+            source.Play();
+        }, obj.Name);
     }
 }

@@ -8,6 +8,7 @@ namespace Content.UI;
 /// <summary>
 /// The animator every window carries: "OnShow" pops it in (scale and fade with an overshoot),
 /// "OnHide" drops it out faster; the states after them tell the window through its behaviours.
+/// It runs on unscaled time: a pause window sets the time scale to 0 as it opens.
 /// </summary>
 public static class WindowAnimator
 {
@@ -27,6 +28,7 @@ public static class WindowAnimator
         if (windowRoot.GetComponent<OpacityGroup>() == null) windowRoot.AddComponent<OpacityGroup>();
         var anim = windowRoot.GetComponent<Animator>() ?? windowRoot.AddComponent<Animator>();
         anim.Controller = Controller;
+        anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         return anim;
     }
 
