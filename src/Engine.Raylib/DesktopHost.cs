@@ -105,6 +105,17 @@ public sealed class DesktopHost : IDisposable
         while (RL.GetKeyPressed() != 0) { }
     }
 
+    /// <summary>The start-up picture saved as PNG instead of shown (to look at it without a player).</summary>
+    internal bool SaveLoadingPicture(float progress, string path)
+    {
+        if (!_open) return false;
+        RL.BeginDrawing();
+        LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, 0.0);
+        var ok = SaveScreenshot(path);
+        RL.EndDrawing();
+        return ok;
+    }
+
     /// <summary>The window library could not start: raylib would crash next, so say why and end here.</summary>
     static void WindowFailed(string reason)
     {
