@@ -52,9 +52,8 @@ public static class Program
         var options = new DesktopOptions { Title = WindowTitle.Read(), ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
         if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         using var host = new DesktopHost(world, options);
-        // The window, its first picture and the sound device before the scene, so the player sees
-        // the game start at once and the first scene's sounds start on the real device.
-        if (!host.Open())
+        // The window and its first picture before anything slow, so the player sees the game start at once.
+        if (!host.OpenWindow())
         {
             Log.CloseFile();
             return 1;
@@ -65,6 +64,8 @@ public static class Program
             Log.CloseFile();
             return 0;
         }
+        // The sound device before the scene, so the first scene's sounds start on the real device.
+        host.Open();
         host.ShowLoading(0.3f);
         world.Scenes.LoadNow(start.Value);
         host.ShowLoading(1f);

@@ -14,7 +14,7 @@ public sealed class DesktopHost : IDisposable
     readonly World _world;
     readonly DesktopOptions _options;
     readonly RaylibInput _input = new();
-    bool _open, _openTried;
+    bool _open, _openTried, _attached;
     bool _paused;
     int _appliedFps = int.MinValue;
     int _frame;
@@ -34,11 +34,10 @@ public sealed class DesktopHost : IDisposable
     public double FirstFrameSeconds { get; private set; }
 
     /// <summary>
-    /// Opens the window, shows the start-up picture at once, then attaches the renderer, the
-    /// canvases and the sound device to the world. False when no window can open here (the
-    /// reason is logged as an error).
+    /// Opens the window and shows the start-up picture at once, before anything slow. False when
+    /// no window can open here (the reason is logged as an error).
     /// </summary>
-    public bool Open()
+    public bool OpenWindow()
     {
         if (_open) return true;
         if (_openTried) return false;
@@ -65,6 +64,18 @@ public sealed class DesktopHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         _open = true;
         ShowLoading(0f);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the window (see <see cref="OpenWindow"/>) and attaches the renderer, the canvases
+    /// and the sound device to the world. False when no window can open here.
+    /// </summary>
+    public bool Open()
+    {
+        if (!OpenWindow()) return false;
+        if (_attached) return true;
+        _attached = true;
         GlfwMouseHook.TryInstall(_input.Buttons);
         Renderer = _world.GetSystem<SceneRenderer>();
         if (Renderer == null)

@@ -38,7 +38,7 @@ public class StartUpTests
     [SkippableTheory]
     [InlineData(null, null, "no display found (DISPLAY is not set)")]
     [InlineData(null, "wayland-9", "no display found (DISPLAY is not set; under Wayland the game needs XWayland)")]
-    [InlineData(":9917", null, "no display found (cannot open display \":9917\")")]
+    [InlineData(":9917", null, "the window could not be opened (X11: Failed to open display :9917)")]
     public void Without_a_display_the_game_says_so_and_exits_with_an_error(string? display, string? wayland, string said)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for Linux");
