@@ -3,6 +3,7 @@ using Engine.Raylib;
 
 namespace Render.Tests;
 
+[Collection(WindowCollection.Name)]
 public class LoadingPictureTests
 {
     [SkippableTheory]

@@ -12,6 +12,7 @@ namespace Render.Tests;
 /// scripted click does) reach the game, through the real window: the X server's test
 /// extension sends them while no frame is being polled.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class QuickInputTests
 {
     /// <summary>Counts clicks and what the frame saw of the left button and of Space.</summary>

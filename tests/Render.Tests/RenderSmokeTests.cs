@@ -7,6 +7,7 @@ using Engine.Rendering;
 namespace Render.Tests;
 
 /// <summary>Draws real frames through the desktop backend; needs a display (Xvfb in CI) and skips without one.</summary>
+[Collection(WindowCollection.Name)]
 public class RenderSmokeTests
 {
     static void SkipWithoutDisplay() => DesktopTestSupport.SkipWithoutDisplay();

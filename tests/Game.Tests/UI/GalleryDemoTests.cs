@@ -12,12 +12,14 @@ public class GalleryDemoTests
         => root.Transform.FindDeep(name)!.SceneObject.GetComponent<Selectable>()!;
 
     [Fact]
-    public void Every_control_of_the_board_works_and_nothing_logs_an_error()
+    public async Task Every_control_of_the_board_works_and_nothing_logs_an_error()
     {
         using var w = new HeadlessWorld();
         var root = GalleryDemo.Build();
         w.Step();
-        Assert.True(BGM.instance!.audioSource!.IsPlaying);
+        // The tune is made on a worker and starts on a frame soon after it is ready.
+        Assert.NotNull(await Content.Sounds.SoundLibrary.LoadAsync("Audio/BGM"));
+        Assert.True(w.RunUntil(() => BGM.instance!.audioSource!.IsPlaying));
 
         foreach (var b in root.GetComponentsInChildren<Button>()) b.OnClick.Invoke();
         w.Step();
