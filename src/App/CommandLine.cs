@@ -12,7 +12,7 @@ internal sealed class CommandLine
 
           --data-dir DIR       keep preferences, saves and the log in DIR
           --scene N            start in the scene with build index N
-          --gallery            open the toolkit gallery
+          --gallery            open the toolkit gallery (with --scene: start there, Esc goes to the gallery)
           --gallery-page N     the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard
           --screenshot FILE    draw some frames, save the last one as PNG at FILE (.png or no extension) and exit
           --frames N           with --screenshot: frames to draw before the picture (default 60)
@@ -81,7 +81,7 @@ internal sealed class CommandLine
     public static string UnknownScene(int index, IReadOnlyList<(int BuildIndex, string Name)> scenes)
     {
         var list = new List<string>(scenes.Count);
-        foreach (var (n, name) in scenes) list.Add($"{n} ({name})");
+        foreach (var (n, name) in scenes.OrderBy(s => s.BuildIndex)) list.Add($"{n} ({name})");
         return list.Count == 0
             ? $"--scene {index}: there is no such scene, and no scenes are registered"
             : $"--scene {index}: there is no such scene; the scenes are {string.Join(", ", list)}";

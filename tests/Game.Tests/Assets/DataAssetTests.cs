@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Content;
 using Engine;
@@ -8,11 +9,11 @@ namespace Game.Tests.Assets;
 /// <summary>Every data asset a designer edits parses, has its type, unique names and resolvable references.</summary>
 public class DataAssetTests
 {
-    static readonly Dictionary<string, Type> AssetTypes = new()
-    {
-        ["SO/AudioAssetsSO"] = typeof(AudioAssetsSO),
-        ["SO/CharacterDataSO"] = typeof(CharacterDataSO),
-    };
+    /// <summary>Every data asset type says where its file lives in a <c>PATH</c> constant.</summary>
+    static readonly Dictionary<string, Type> AssetTypes = typeof(AudioAssetsSO).Assembly.GetTypes()
+        .Select(t => (t, f: t.GetField("PATH", BindingFlags.Public | BindingFlags.Static)))
+        .Where(x => x.f is { IsLiteral: true } && x.f.FieldType == typeof(string))
+        .ToDictionary(x => (string)x.f!.GetRawConstantValue()!, x => x.t);
 
     static IEnumerable<string> AssetPaths()
     {
@@ -29,6 +30,7 @@ public class DataAssetTests
         ContentRegistry.Register(w.World);
         var paths = AssetPaths().ToList();
         Assert.NotEmpty(paths);
+        Assert.Equal(typeof(CharacterDataSO), AssetTypes[CharacterDataSO.PATH]);
         var problems = new List<string>();
         foreach (var path in paths)
         {
