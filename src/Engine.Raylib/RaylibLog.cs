@@ -33,7 +33,7 @@ internal static unsafe class RaylibLog
     static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         try { Handle((TraceLogLevel)level, Logging.GetLogMessage((IntPtr)text, (IntPtr)args)); }
-        catch (Exception e) when (e is not OutOfMemoryException) { }
+        catch (Exception) { }  // nothing may be thrown back into raylib
     }
 
     static void Handle(TraceLogLevel level, string message)

@@ -35,6 +35,18 @@ public class StartUpTests
             Assert.Contains(o, run.Stdout, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_screenshot_without_an_extension_is_a_png_under_the_name_given()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        var shot = Path.Combine(DesktopTestSupport.TempDir(), "shot");
+        var run = DesktopTestSupport.RunProgram(new[] { "--gallery", "--screenshot", shot, "--frames", "2" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var img = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        Assert.False(File.Exists(shot + ".png"));
+    }
+
     [SkippableTheory]
     [InlineData(null, null, "no display found (DISPLAY is not set)")]
     [InlineData(null, "wayland-9", "no display found (DISPLAY is not set; under Wayland the game needs XWayland)")]
