@@ -151,7 +151,6 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open || RL.WindowShouldClose() || _world.QuitRequested) return false;
         ApplyFrameRate();
-        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshotRun = _options.ScreenshotPath != null;
         // A screenshot run under a bare X server never has focus; it is not "in the background".
         if (!screenshotRun) TrackFocus();
@@ -159,6 +158,8 @@ public sealed class DesktopHost : IDisposable
         _world.MakeCurrent();
         _input.Feed(_world.Input);
         _options.AfterInput?.Invoke(_world);
+        // From the fed input, so a tap quicker than a frame counts too.
+        if (_world.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 
