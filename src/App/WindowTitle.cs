@@ -1,24 +1,16 @@
-using System.Text.Json.Serialization;
 using Engine;
+using Kivo.AdFrame;
 
 namespace App;
 
-/// <summary>The window's title: the project name in the advert settings, else the game's name.</summary>
+/// <summary>The window's title: the project name of the advert settings' record in force, else the game's name.</summary>
 internal static class WindowTitle
 {
     public const string Default = "跳跳乐园";
-    const string SettingsAsset = "广告参数SO";
-
-    // Only the one field the window needs; the rest of the record belongs to the ad code.
-    sealed class Settings
-    {
-        [JsonPropertyName("projectName")]
-        public string? ProjectName { get; set; }
-    }
 
     public static string Read()
     {
-        var name = Resources.Load<Settings>(SettingsAsset)?.ProjectName;
+        var name = Resources.Load<AdParamScriptObject>(AdParamScriptObject.PATH)?.GetAdParam()?.projectName;
         return string.IsNullOrWhiteSpace(name) ? Default : name.Trim();
     }
 }
