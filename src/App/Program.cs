@@ -37,24 +37,8 @@ public static class Program
         Log.OpenFile(DataFolder.Resolve());
 
         var world = new World().MakeCurrent();
-        ContentRegistry.Register(world);
-        // The gallery is a developer's browser, not part of the game: only when asked for, or
-        // while the game has no start scene of its own.
-        if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
-            GalleryContent.Register(world, cl.GalleryPage);
-        // Blob shadows sit on whatever solid ground is below them.
-        world.System<RenderRegistry>().GroundProbe = at =>
-            PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
-
-        var start = StartScene(cl, world);
-        if (start == null)
-        {
-            Log.CloseFile();
-            return 2;
-        }
-
-        var options = new DesktopOptions { Title = WindowTitle.Read(), ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
-        if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
+        // The game's name first: reading the advert settings takes longer than the first picture.
+        var options = new DesktopOptions { Title = WindowTitle.Default, ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
         using var host = new DesktopHost(world, options);
         // The window and its first picture before anything slow, so the player sees the game start at once.
         if (!host.OpenWindow())
@@ -68,9 +52,30 @@ public static class Program
             Log.CloseFile();
             return 0;
         }
+
+        host.Title = WindowTitle.Read();
+        ContentRegistry.Register(world);
+        // The gallery is a developer's browser, not part of the game: only when asked for, or
+        // while the game has no start scene of its own.
+        if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
+            GalleryContent.Register(world, cl.GalleryPage);
+        // Blob shadows sit on whatever solid ground is below them.
+        world.System<RenderRegistry>().GroundProbe = at =>
+            PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
+        host.ShowLoading(0.2f);
+
+        var start = StartScene(cl, world);
+        if (start == null)
+        {
+            host.Close();
+            Log.CloseFile();
+            return 2;
+        }
+
+        if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         // The sound device before the scene, so the first scene's sounds start on the real device.
         host.Open();
-        host.ShowLoading(0.3f);
+        host.ShowLoading(0.4f);
         world.Scenes.LoadNow(start.Value);
         host.ShowLoading(1f);
         var code = host.Run();

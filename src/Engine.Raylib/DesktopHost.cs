@@ -30,6 +30,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound device, or null when there is none (the world's audio stays silent).</summary>
     public RaylibAudioBackend? Audio { get; private set; }
 
+    /// <summary>The window's title; starts as the options' title and may change once the window is open.</summary>
+    public string Title
+    {
+        get => _options.Title;
+        set
+        {
+            if (value == _options.Title) return;
+            _options.Title = value;
+            if (_open) RL.SetWindowTitle(value);
+        }
+    }
+
     /// <summary>Seconds from <see cref="Run"/> to the end of the world's first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 

@@ -8,7 +8,6 @@ public class StartUpTests
     [InlineData("--screenshot shot.jpg", "--screenshot saves PNG pictures only: \"shot.jpg\" ends in .jpg")]
     [InlineData("--screenshot shot.bmp --frames 2", "use a name ending in .png")]
     [InlineData("--screenshot shot.png --first-frame-exit", "choose one")]
-    [InlineData("--scene 5", "--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 99 (Gallery)")]
     [InlineData("--scene -1", "--scene needs a whole number of at least 0, not \"-1\"")]
     [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -24,6 +23,16 @@ public class StartUpTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(said, run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("no display found", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void An_unknown_scene_is_refused_with_the_list_of_the_scenes_there_are()
+    {
+        // Scenes are known once the content is registered, which comes after the first picture.
+        DesktopTestSupport.SkipWithoutDisplay();
+        var run = DesktopTestSupport.RunProgram(new[] { "--scene", "5" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
