@@ -30,6 +30,7 @@ public class SprintWindLines : Component
 
     protected override void Start()
     {
+        movement ??= SceneObject.FindObjectOfType<Movement>();
         for (var i = 0; i < lines.Count; i++)
         {
             _age.Add(lifetime * i / MathF.Max(lines.Count, 1));
