@@ -53,10 +53,14 @@ public static class ClimbScene
         // The tower: wooden ledges winding up around a stone core that rises out of the depths
         // and ends below in a tapering root, lost in the haze long before a falling player gets there.
         var core = MeshRenderer.Create("TowerCore", PrimitiveType.Cylinder, CourseBuilder.Stone, course);
-        var coreTop = TerraceTop + LedgeRise * (LedgeCount + 1);
+        // The rest at the top caps the core, clear of the last ledge's headroom.
+        var coreTop = Summit.Y - 1f;
         core.Transform.Position = new Vector3(TowerCentre.X, (CoreBottom + coreTop) * 0.5f, TowerCentre.Z);
         core.Transform.LocalScale = new Vector3(4.5f, (coreTop - CoreBottom) * 0.5f, 4.5f);
-        core.SceneObject.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.75f, 2f, 0.75f);
+        // Round like it looks: a player never stands inside the column's visible edge.
+        var coreShape = core.SceneObject.AddComponent<Engine.Physics.CapsuleCollider>();
+        coreShape.Radius = 0.5f;
+        coreShape.Height = 2f;
         core.SceneObject.AddComponent<SeeThrough>();
         var root = MeshRenderer.Create("TowerRoot", PrimitiveType.Cone, Color.Hex("#90A4AE"), course);
         root.Transform.Position = new Vector3(TowerCentre.X, CoreBottom - 7f, TowerCentre.Z);
@@ -64,8 +68,7 @@ public static class ClimbScene
         root.Transform.LocalScale = new Vector3(4.5f, 14f, 4.5f);
         for (var i = 0; i < LedgeCount; i++)
             SeeThroughBlock(CourseBuilder.Block("Ledge" + (i + 1), LedgeTop(i), new Vector3(3f, 0.5f, 3f), CourseBuilder.Wood, Color.Hex("#E0B07A"), course), course);
-        var summit = LedgeTop(LedgeCount);
-        SeeThroughBlock(CourseBuilder.Block("RestB", summit, new Vector3(6f, 1f, 6f), Dirt, Meadow, course), course);
+        SeeThroughBlock(CourseBuilder.Block("RestB", Summit, new Vector3(6f, 1f, 6f), Dirt, Meadow, course), course);
         SeeThroughBlock(course.Find("Terrace")!.SceneObject, course);
 
         var player = PlayerSpawner.Spawn(Start, 0f);
@@ -87,6 +90,9 @@ public static class ClimbScene
         var cap = course.Find(block.Name + " Top")?.SceneObject.GetComponent<MeshRenderer>();
         if (cap != null) mark.Renderers.Add(cap);
     }
+
+    /// <summary>The top centre of the rest at the top of the tower, one rise above the last ledge.</summary>
+    public static Vector3 Summit => new(TowerCentre.X, TerraceTop + LedgeRise * (LedgeCount + 1), TowerCentre.Z);
 
     /// <summary>The top centre of ledge i, winding clockwise seen from above, starting beyond the terrace.</summary>
     public static Vector3 LedgeTop(int i)

@@ -23,6 +23,7 @@ public sealed class CameraRig : Component
     readonly HashSet<MeshRenderer> _occluding = new();
     readonly Dictionary<MeshRenderer, FadeState> _faded = new();
     readonly List<MeshRenderer> _fadeScratch = new();
+    readonly List<Collider> _overlaps = new();
     readonly Dictionary<SceneObject, List<MeshRenderer>> _renderersOf = new();
 
     sealed class FadeState
@@ -165,6 +166,10 @@ public sealed class CameraRig : Component
             if (!PhysicsQuery.SphereCast(origin, CollisionRadius, back, out var hit, Distance - travelled, CollisionMask)) break;
             var d = travelled + hit.Distance;
             var seeThrough = hit.Collider.GetComponentInParent<SeeThrough>();
+            // Scenery the lens would end up inside is in front of it rather than between: stop
+            // before it when that leaves the view as wide as the nearest zoom; nearer, see through it.
+            if (seeThrough != null && d - 0.05f >= MathF.Max(NearestDistance, MinDistance) && WantedPointInside(pivot + back * Distance, hit.Collider))
+                return d - 0.05f;
             if (seeThrough != null)
             {
                 AddRenderers(hit.Collider, seeThrough);
@@ -179,6 +184,14 @@ public sealed class CameraRig : Component
             return MathF.Max(wall, NearestDistance);
         }
         return Distance;
+    }
+
+    bool WantedPointInside(Vector3 point, Collider collider)
+    {
+        PhysicsQuery.OverlapSphere(point, CollisionRadius, _overlaps, CollisionMask, includeTriggers: false);
+        var inside = _overlaps.Contains(collider);
+        _overlaps.Clear();
+        return inside;
     }
 
     void AddRenderers(Collider collider, SeeThrough? mark)
