@@ -17,8 +17,8 @@ public class WaterClimbOut : Component
     public float maxClimbHeight = 2f;
     /// <summary>How far beyond the capsule's side an edge is looked for.</summary>
     public float reach = 0.45f;
-    /// <summary>How far onto the edge the player is set down, from the capsule's side.</summary>
-    public float stepIn = 0.5f;
+    /// <summary>How far past the edge's side the player's centre is set down (more than the capsule's radius).</summary>
+    public float stepIn = 0.55f;
     public float climbSeconds = 0.35f;
     public int groundMask = Layers.DefaultRaycastMask;
 
@@ -59,10 +59,10 @@ public class WaterClimbOut : Component
 
         // Something solid right ahead, at the water line or just above it.
         var probe = new Vector3(pos.X, MathF.Max(pos.Y + 0.2f, surface + 0.05f), pos.Z);
-        if (!PhysicsQuery.Raycast(probe, dir, radius + reach, groundMask)) return false;
+        if (!PhysicsQuery.Raycast(probe, dir, out var side, radius + reach, groundMask)) return false;
 
-        // Its top: looked for from above, a little way in past the side.
-        var over = pos + dir * (radius + stepIn);
+        // Its top: looked for from above, where the player will stand past the side.
+        var over = pos + dir * (side.Distance + stepIn);
         var from = new Vector3(over.X, surface + maxClimbHeight + 0.3f, over.Z);
         if (!PhysicsQuery.Raycast(from, -Vector3.UnitY, out var top, maxClimbHeight + 0.3f, groundMask)) return false;
         var height = top.Point.Y - surface;
