@@ -8,9 +8,9 @@ public class SprintButtonLook : Component
     public Image? border;
     public Text? label;
     public Color faceOff = Color.White.WithAlpha(0.95f);
-    public Color faceOn = Color.Hex("#FF9800");
+    public Color faceOn = Color.Hex("#FFE082");
     public Color borderOff = Color.Hex("#FFE9C4");
-    public Color borderOn = Color.Hex("#FFD54F");
+    public Color borderOn = Color.Hex("#FF8F00");
     public Color labelOff = Color.Hex("#2D3142");
     public Color labelOn = Color.White;
 
