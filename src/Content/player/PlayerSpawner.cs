@@ -30,7 +30,7 @@ public static class PlayerSpawner
         var rigRoot = new SceneObject("CameraRig");
         var look = rigRoot.AddComponent<CameraPOVInput>();
         look.speed = new Vector2(1.2f, 0.8f);
-        var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = Camera.MainCameraTag };
+        var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = GameTags.MainCamera };
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClipPlane = 400f;
@@ -44,7 +44,7 @@ public static class PlayerSpawner
         rig.RestTilt = 22f;
         rig.Distance = 7f;
         rig.NearestDistance = 2.2f;
-        rig.CollisionMask = PlayerLayers.GroundMask;
+        rig.CollisionMask = GameLayers.GroundMask;
         look.pov = rig;
         var water = camObj.AddComponent<CameraAboveWater>();
         water.movement = move;

@@ -3,12 +3,10 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
 /// <summary>A camera that serves a climber: scenery in the way fades, walls pull it in only so far.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class CameraFeelTests
 {
     static (CameraRig rig, SceneObject target) Rig(HeadlessWorld w)
@@ -103,7 +101,7 @@ public class CameraFeelTests
     [InlineData(22f, 22f)]
     public void The_player_camera_tilts_from_a_little_above_the_horizon_to_a_steep_look_down(float asked, float kept)
     {
-        using var w = CourseScenes.Load(Content.ClimbScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Climbing);
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
         rig.Tilt = asked;
         w.RunFrames(2);
@@ -115,7 +113,7 @@ public class CameraFeelTests
     [Fact]
     public void After_a_respawn_the_camera_eases_back_behind_the_player()
     {
-        using var w = CourseScenes.Load(Content.ClimbScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Climbing);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
         w.RunFrames(5);
@@ -156,7 +154,7 @@ public class CameraFeelTests
     [Fact]
     public void Swimming_the_camera_stays_above_the_water()
     {
-        using var w = CourseScenes.Load(Content.SurvivalScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Survival);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
         w.RunFrames(20);

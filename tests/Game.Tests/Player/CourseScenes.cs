@@ -8,7 +8,6 @@ public static class CourseScenes
     public static HeadlessWorld Load(int index)
     {
         var w = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         Content.ContentRegistry.Register(w.World);
         w.World.Scenes.LoadNow(index);
         return w;

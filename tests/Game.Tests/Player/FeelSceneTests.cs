@@ -1,18 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
 /// <summary>The scenes played as a player would: a fall off the course, a swim off the raft and back.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class FeelSceneTests
 {
     [Fact]
     public void A_fall_off_the_course_fades_out_and_back_to_the_start_within_a_second_and_a_half()
     {
-        using var w = CourseScenes.Load(Content.ClimbScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Climbing);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var fall = SceneObject.FindObjectOfType<FallRespawn>()!;
         var cover = (Image)fall.cover!;
@@ -56,7 +54,7 @@ public class FeelSceneTests
     [Fact]
     public void Off_the_raft_into_the_water_and_back_out_onto_it()
     {
-        using var w = CourseScenes.Load(Content.SurvivalScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Survival);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var swam = false;
         var outAt = 0;
@@ -81,7 +79,7 @@ public class FeelSceneTests
     [Fact]
     public void The_swimmer_sits_in_the_water_up_to_the_shoulders()
     {
-        using var w = CourseScenes.Load(Content.SurvivalScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Survival);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var depth = m.GetComponent<SwimDepth>()!;
         w.Input.KeyDown(Key.D);

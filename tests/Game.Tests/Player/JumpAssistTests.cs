@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
 /// <summary>The edge grace and the landing buffer, beside the controller's own jump rules.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class JumpAssistTests
 {
     const float Dt = 1f / 60f;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
 /// <summary>Sprint made visible, and the key's "hold to sprint" setting beside the toggle.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class SprintFeelTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
@@ -15,7 +14,6 @@ namespace Game.Tests.Player;
 /// The keys are chosen frame by frame and recorded, so the same run can be replayed on the desktop
 /// (set HOPPARK_CLIMB_SCRIPT to a file path to write it out).
 /// </summary>
-[Collection(SaveStoreCollection.Name)]
 public class TowerClimbTests
 {
     sealed class KeyPlayer
@@ -54,15 +52,6 @@ public class TowerClimbTests
         void Line(string what) => Script.Append((Frame + 1).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
     }
 
-    static HeadlessWorld Scene(int index)
-    {
-        var w = new HeadlessWorld();
-        SaveSystem.ResetForTests();
-        Content.ContentRegistry.Register(w.World);
-        w.World.Scenes.LoadNow(index);
-        return w;
-    }
-
     static Key[] KeysToward(Vector3 worldDir, float cameraYaw)
     {
         // The controller turns the stick by the camera's yaw; undo that to find the stick.
@@ -86,7 +75,7 @@ public class TowerClimbTests
         var from = eye;
         for (var i = 0; i < 8; i++)
         {
-            if (!PhysicsQuery.Raycast(from, dir, out var hit, len - (from - eye).Length(), Content.PlayerLayers.GroundMask)) return true;
+            if (!PhysicsQuery.Raycast(from, dir, out var hit, len - (from - eye).Length(), GameLayers.GroundMask)) return true;
             var faded = hit.Collider.SceneObject.GetComponentsInChildren<MeshRenderer>().All(r => rig.FadedRenderers.Contains(r))
                 || (hit.Collider.GetComponentInParent<SeeThrough>() is { } mark && mark.Renderers.All(r => rig.FadedRenderers.Contains(r)));
             if (!faded) return false;
@@ -98,7 +87,7 @@ public class TowerClimbTests
     [Fact]
     public void Keys_alone_climb_the_tower_to_the_top_with_the_player_in_view()
     {
-        using var w = Scene(Content.ClimbScene.BuildIndex);
+        using var w = CourseScenes.Load(SceneIndex.Climbing);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
         var keys = new KeyPlayer(w);
@@ -138,7 +127,7 @@ public class TowerClimbTests
             if (m.isGrounded && m.velocity.Y <= 0f)
             {
                 airJumped = false;
-                var edgeAhead = !PhysicsQuery.Raycast(pos + dir * 0.6f + Vector3.UnitY * 0.5f, -Vector3.UnitY, 1f, Content.PlayerLayers.GroundMask);
+                var edgeAhead = !PhysicsQuery.Raycast(pos + dir * 0.6f + Vector3.UnitY * 0.5f, -Vector3.UnitY, 1f, GameLayers.GroundMask);
                 if (target.Y > pos.Y + 0.3f && (edgeAhead || dist < 2.4f)) keys.TapJump();
             }
             else if (!airJumped && m.velocity.Y < 0f && pos.Y < target.Y + 0.3f && dist > 0.6f)

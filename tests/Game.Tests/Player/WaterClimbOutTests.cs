@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
 /// <summary>Getting out of the water onto an edge, as a swimmer pushing against it.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class WaterClimbOutTests
 {
     /// <summary>Water with its surface at 0, an edge ahead (+Z) whose top is at <paramref name="edgeTop"/>, the player swimming.</summary>
