@@ -1,3 +1,4 @@
+using Kivo.AdFrame;
 using Engine;
 
 /// <summary>
@@ -33,16 +34,12 @@ public static class ProgressionHooks
     /// <summary>The player that buffs act on (the climbing mode's player).</summary>
     public static Func<Movement?>? BuffPlayer { get => States.Value.buffPlayer; set => States.Value.buffPlayer = value; }
 
-    /// <summary>Asks for a rewarded video; without a video source nothing is granted.</summary>
+    /// <summary>Asks the ad manager (or the wired stand-in) for a rewarded video.</summary>
     public static void RequestReward(Action rewardSuccess)
     {
         var show = States.Value.showReward;
-        if (show == null)
-        {
-            Log.Warning("没有可用的激励视频，奖励未发放");
-            return;
-        }
-        show(rewardSuccess);
+        if (show != null) show(rewardSuccess);
+        else AdMgr.Instance.ShowReward(rewardSuccess);
     }
 
     internal static void RequestResetWnd()
@@ -61,7 +58,12 @@ public static class ProgressionHooks
 
     internal static void ExpPopup(float exp) => States.Value.showExpPopup?.Invoke(exp);
 
-    internal static void NativeOther() => States.Value.showNativeOther?.Invoke();
+    internal static void NativeOther()
+    {
+        var show = States.Value.showNativeOther;
+        if (show != null) show();
+        else AdMgr.Instance.ShowNative(NativeType.Other);
+    }
 
     /// <summary>The wired player, else the scene's one controller.</summary>
     internal static Movement? Player()

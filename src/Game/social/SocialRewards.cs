@@ -6,7 +6,7 @@ using Engine;
 /// </summary>
 public static class SocialRewards
 {
-    public const string PowerKey = "Power";
+    public const string PowerKey = LevelPower.PowerKey;
 
     sealed class Slot
     {
@@ -26,8 +26,8 @@ public static class SocialRewards
     {
         var add = AddPowerAction;
         if (add != null) { add(amount); return; }
-        var power = Math.Max(SaveSystem.Load(PowerKey, -1), 0) + amount;
-        SaveSystem.Save(PowerKey, power);
+        var power = Math.Max(LevelPower.Get(), 0) + amount;
+        SaveSystem.Save(LevelPower.PowerKey, power);
         Log.Info("体力 +" + amount + " => " + power);
     }
 
@@ -35,6 +35,6 @@ public static class SocialRewards
     {
         var add = AddCoinsAction;
         if (add != null) { add(amount); return; }
-        Log.Info("金币 +" + amount);
+        CoinManager.Instance.AddCoin(amount);
     }
 }

@@ -171,6 +171,17 @@ public class SocialTests
     }
 
     [Fact]
+    public void Unwired_rewards_reach_the_coin_manager_and_the_stored_stamina()
+    {
+        using var a = World(Platform.TT);
+        SocialRewards.AddCoins(1000);
+        SocialRewards.AddPower(10);
+        SocialRewards.AddPower(10);
+        Assert.Equal(1000, CoinManager.Instance.currentCoinCount);
+        Assert.Equal(20, LevelPower.Get());
+    }
+
+    [Fact]
     public void Confirm_buttons_pay_only_for_players_from_the_feed_or_sidebar()
     {
         using var a = World(Platform.TT);

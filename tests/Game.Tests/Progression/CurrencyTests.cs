@@ -85,15 +85,14 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void Without_a_video_source_the_offer_logs_and_pays_nothing()
+    public void Without_a_stand_in_the_offer_goes_to_the_ad_manager_whose_editor_channel_pays_at_once()
     {
         using var pw = new ProgressionWorld();
         ProgressionHooks.ShowReward = null;
         var cm = CoinManager.Instance;
         cm.TryConsumeResourceHasTip(300, true);
         HUDMgr.PromptWndDict["金币不足"].confirmBtn!.OnClick.Invoke();
-        Assert.Equal(0, cm.currentCoinCount);
-        Assert.True(pw.W.LoggedContaining("没有可用的激励视频", LogLevel.Warning));
+        Assert.Equal(1000, cm.currentCoinCount);
     }
 
     [Theory]
