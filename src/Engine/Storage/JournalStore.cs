@@ -172,8 +172,9 @@ internal sealed class JournalStore : IDisposable
         catch
         {
             _mustCompact = true;
+            // Best effort: whatever is left after the last sound record is skipped by the snapshot that comes next.
             try { _journal!.SetLength(before); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }
             CloseJournal();
             throw;
         }
