@@ -151,6 +151,13 @@ public sealed class PreferenceFile : IDisposable
 
     static bool IsDiskError(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
+    /// <summary>Folds the journal into a new snapshot now (the benchmark times this step on its own).</summary>
+    internal void CompactNow()
+    {
+        if (_store == null || !_store.IsOwner || !Flush()) throw new IOException("the store cannot write");
+        _store.Compact(_values);
+    }
+
     /// <summary>Closes the journal and gives up the folder's lock; the values stay readable.</summary>
     public void Dispose() => _store?.Dispose();
 }
