@@ -29,6 +29,7 @@ public static class Program
         GalleryScene.StartPage = cl.GalleryPage;
         var world = new World().MakeCurrent();
         ContentRegistry.Register(world);
+        SaveStoreNotice.WatchFromStart(world);
         // Blob shadows sit on whatever solid ground is below them.
         world.System<RenderRegistry>().GroundProbe = at =>
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;

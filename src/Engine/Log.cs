@@ -52,6 +52,9 @@ public static class Log
         }
     }
 
+    /// <summary>Added to the file name by a copy of the game that found the data folder taken by another.</summary>
+    public const string SecondCopySuffix = ".second";
+
     /// <summary>Log files kept from earlier sessions (or from a session that outgrew <see cref="MaxFileBytes"/>).</summary>
     public const int KeptFiles = 4;
     /// <summary>A session's file starts over (the full one kept) once it is this large.</summary>
@@ -73,6 +76,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
+                // A second copy of the game on the folder keeps a file of its own and leaves the owner's alone.
+                if (Storage.FolderLock.HeldByAnotherProcess(Storage.FolderLock.Normalize(folder)))
+                    fileName = Path.GetFileNameWithoutExtension(fileName) + SecondCopySuffix + Path.GetExtension(fileName);
                 _filePath = Path.Combine(folder, fileName);
                 Rotate(_filePath);
                 _file = OpenWriter(_filePath);
@@ -94,13 +100,21 @@ public static class Log
     static void Rotate(string path)
     {
         if (!File.Exists(path)) return;
-        File.Delete($"{path}.{KeptFiles}");
-        for (var i = KeptFiles - 1; i >= 1; i--)
+        try
         {
-            var from = $"{path}.{i}";
-            if (File.Exists(from)) File.Move(from, $"{path}.{i + 1}", overwrite: true);
+            File.Delete($"{path}.{KeptFiles}");
+            for (var i = KeptFiles - 1; i >= 1; i--)
+            {
+                var from = $"{path}.{i}";
+                if (File.Exists(from)) File.Move(from, $"{path}.{i + 1}", overwrite: true);
+            }
+            File.Move(path, $"{path}.1", overwrite: true);
         }
-        File.Move(path, $"{path}.1", overwrite: true);
+        // Files that cannot be moved are written on; a log that grows beats no log.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            System.Console.Error.Write($"[warn] log files not rotated: {e.Message}\n");
+        }
     }
 
     /// <summary>A file that reached the size cap is kept like an earlier session's and a fresh one continues it.</summary>

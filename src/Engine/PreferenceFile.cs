@@ -33,7 +33,7 @@ public sealed class PreferenceFile : IDisposable
             LastError = "没有存档文件夹";
             return;
         }
-        Folder = Path.GetFullPath(folder);
+        Folder = FolderLock.Normalize(folder);
         _store = new JournalStore(Folder, compactAfterBytes);
         Open();
     }

@@ -41,6 +41,24 @@ internal sealed class FolderLock
         }
     }
 
+    /// <summary>The one spelling of a folder that the stores of this process share a lock under.</summary>
+    public static string Normalize(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    /// <summary>True when another process holds the folder's lock right now (the lock is not kept).</summary>
+    public static bool HeldByAnotherProcess(string folder)
+    {
+        lock (Held)
+        {
+            if (Held.ContainsKey(folder)) return false;
+            try
+            {
+                using var probe = new FolderLock(folder).Open(out var elsewhere);
+                return elsewhere;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        }
+    }
+
     /// <summary>Takes the lock again when its file went away with the folder (the old one locks nothing any more).</summary>
     public bool Renew(out bool takenElsewhere)
     {

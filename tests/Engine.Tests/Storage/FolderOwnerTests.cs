@@ -78,4 +78,13 @@ public class FolderOwnerTests
         Assert.Equal(3, c.GetInt("a"));
         Assert.Equal(2, c.GetInt("b"));
     }
+
+    [Fact]
+    public void One_folder_spelled_two_ways_is_one_owner()
+    {
+        using var w = new HeadlessWorld();
+        using var a = new PreferenceFile(w.DataFolder);
+        using var b = new PreferenceFile(w.DataFolder + Path.DirectorySeparatorChar);
+        Assert.True(a.IsWritable && b.IsWritable);
+    }
 }

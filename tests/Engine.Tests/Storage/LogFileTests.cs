@@ -48,6 +48,36 @@ public class LogFileTests
     }
 }
 
+/// <summary>A second copy of the game writes its own log and leaves the owner's file where it is.</summary>
+[Collection(LogFileCollection.Name)]
+public class SecondCopyLogTests
+{
+    [Fact]
+    public async Task Second_copy_logs_to_a_file_of_its_own()
+    {
+        using var w = new HeadlessWorld();
+        var owners = Path.Combine(w.DataFolder, "hoppark.log");
+        File.WriteAllText(owners, "owner's line\n");
+        using var owner = StoreChild.Start("hold", w.DataFolder);
+        Assert.Equal("owner", await StoreChild.NextLine(owner));
+        try
+        {
+            Log.OpenFile(w.DataFolder);
+            Log.Info("second copy");
+            Log.CloseFile();
+            Assert.Equal("owner's line\n", File.ReadAllText(owners));
+            Assert.False(File.Exists(owners + ".1"));
+            Assert.Contains("second copy", File.ReadAllText(Path.Combine(w.DataFolder, "hoppark" + Log.SecondCopySuffix + ".log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.CloseFile();
+            await owner.StandardInput.WriteLineAsync();
+            await owner.WaitForExitAsync();
+        }
+    }
+}
+
 /// <summary>Tests that open the one process-wide log file run one after another.</summary>
 [CollectionDefinition(Name)]
 public sealed class LogFileCollection

@@ -43,3 +43,41 @@ public class SaveStoreNoticeTests
         Assert.Single(ToastTexts());
     }
 }
+
+/// <summary>The store opened at start: a folder that cannot be written is shown once the first scene is there.</summary>
+[Collection(SaveStoreCollection.Name)]
+public class SaveStoreNoticeAtStartTests
+{
+    [Fact]
+    public void Toast_waits_for_the_first_scene_and_comes_once()
+    {
+        using var t = new SaveTestWorld();
+        UITemplates.Register();
+        var folder = Path.Combine(t.W.DataFolder, "data");
+        File.WriteAllText(folder, "");
+        t.W.World.DataFolderPath = folder;
+        t.W.World.Scenes.Register(1, "One", _ => { });
+        t.W.World.Scenes.Register(2, "Two", _ => { });
+
+        SaveStoreNotice.WatchFromStart(t.W.World);
+        Assert.Empty(SceneObject.FindObjectsOfType<Toast>());
+        Assert.Contains(t.Logs, e => e.Level == LogLevel.Error && e.Text.StartsWith("存档无法写入", StringComparison.Ordinal));
+        t.W.World.Scenes.LoadNow(1);
+        Assert.Equal(new[] { SaveStoreNotice.FailedText }, SceneObject.FindObjectsOfType<Toast>().Select(x => x.toastText!.Content));
+        t.W.World.Scenes.LoadNow(2);
+        Assert.False(SaveSystem.Save("CoinCount", 1));
+        Assert.True(SceneObject.FindObjectsOfType<Toast>().Count <= 1);
+    }
+
+    [Fact]
+    public void Writable_store_shows_nothing()
+    {
+        using var t = new SaveTestWorld();
+        UITemplates.Register();
+        t.W.World.Scenes.Register(1, "One", _ => { });
+        SaveStoreNotice.WatchFromStart(t.W.World);
+        t.W.World.Scenes.LoadNow(1);
+        Assert.True(SaveSystem.Save("CoinCount", 1));
+        Assert.Empty(SceneObject.FindObjectsOfType<Toast>());
+    }
+}
