@@ -127,6 +127,18 @@ internal sealed class JournalStore : IDisposable
     /// </summary>
     public void Write(ReadOnlyMemory<byte> record, Dictionary<string, PreferenceValue> values)
     {
+        try { WriteOrCompact(record, values); }
+        catch
+        {
+            // Whatever failed (the journal, its folder, the lock), the next write starts from a whole snapshot.
+            _mustCompact = true;
+            CloseJournal();
+            throw;
+        }
+    }
+
+    void WriteOrCompact(ReadOnlyMemory<byte> record, Dictionary<string, PreferenceValue> values)
+    {
         if (!IsOwner)
         {
             TakeLock();
@@ -201,13 +213,14 @@ internal sealed class JournalStore : IDisposable
             throw new IOException(elsewhere ? $"另一个程序正在使用存档文件夹 {_folder}" : $"无法锁定存档文件夹 {_folder}");
         CloseJournal();
         var generation = Math.Max(_generation, _lock.Generation) + 1;
+        // A failed attempt leaves its number behind (something may sit under its names), so the next one takes a new number.
+        _lock.Generation = generation;
         var snapshot = new RecordBuilder();
         foreach (var (key, value) in values) snapshot.Put(key, value);
         var body = snapshot.Finish();
         DurableFiles.WriteAtomically(StoreFiles.SnapshotPath(_folder, generation), StoreFiles.Header(StoreFiles.SnapshotMagic, generation), body.Span);
         DurableFiles.WriteAtomically(StoreFiles.JournalPath(_folder, generation), StoreFiles.Header(StoreFiles.JournalMagic, generation), default);
         _generation = generation;
-        _lock.Generation = generation;
         _snapshotLength = StoreFiles.HeaderSize + body.Length;
         _mustCompact = false;
         OpenJournal();

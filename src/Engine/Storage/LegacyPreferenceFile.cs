@@ -60,9 +60,12 @@ internal static class LegacyPreferenceFile
             File.Move(path, target);
         }
         DurableFiles.TryDelete(Path.Combine(folder, FileName + ".tmp"));
+        DurableFiles.SyncFolder(folder);
     }
 
     enum ReadState { Missing, Ok, Unreadable }
+
+    static readonly string[] Sections = ["text", "int", "float"];
 
     static ReadState TryRead(string path, Dictionary<string, PreferenceValue> into, out string error)
     {
@@ -74,6 +77,9 @@ internal static class LegacyPreferenceFile
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+            // Older builds always wrote all three sections: anything less ("{}" included) is not one of their files.
+            foreach (var name in Sections)
+                if (!root.TryGetProperty(name, out _)) throw new JsonException($"section \"{name}\" is missing");
             foreach (var section in root.EnumerateObject())
             {
                 var kind = section.Name switch

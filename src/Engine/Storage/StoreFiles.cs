@@ -83,6 +83,7 @@ internal static class StoreFiles
         {
             var target = AsideName(path);
             File.Move(path, target);
+            DurableFiles.SyncFolder(Path.GetDirectoryName(target)!);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -78,6 +78,26 @@ public class FailingDiskTests
         Assert.Equal(2, again.GetInt("b"));
     }
 
+    [Theory]
+    [InlineData("prefs.1.journal")]
+    [InlineData("prefs.1.journal.tmp")]
+    [InlineData("prefs.2.snapshot")]
+    [InlineData("prefs.2.snapshot.tmp")]
+    public void Folder_where_a_store_file_should_be_costs_one_failed_flush_and_nothing_else(string name)
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        Directory.CreateDirectory(Path.Combine(w.DataFolder, name));
+        for (var i = 1; i <= 4; i++)
+        {
+            p.SetInt($"k{i}", i);
+            p.Flush();
+        }
+        Assert.True(p.IsWritable);
+        using var again = new PreferenceFile(w.DataFolder);
+        for (var i = 1; i <= 4; i++) Assert.Equal(i, again.GetInt($"k{i}"));
+    }
+
     [Fact]
     public void No_folder_at_all_keeps_values_in_memory()
     {

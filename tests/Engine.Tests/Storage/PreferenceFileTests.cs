@@ -147,6 +147,8 @@ public class PreferenceFileTests
         "{\"int\":{\"n\":1.5}}",
         "{\"text\":{\"s\":3}}",
         "{\"other\":{}}",
+        "{}",
+        "{\"text\":{},\"int\":{}}",
         "\u0000\u0000\u0000\u0000",
     };
 
@@ -157,7 +159,7 @@ public class PreferenceFileTests
     public void Old_file_that_is_unreadable_is_kept_aside_and_its_backup_is_migrated(string bad)
     {
         using var w = new HeadlessWorld();
-        File.WriteAllText(LegacyPath(w) + ".bak", "{\"int\":{\"n\":1}}");
+        File.WriteAllText(LegacyPath(w) + ".bak", "{\"text\":{},\"int\":{\"n\":1},\"float\":{}}");
         File.WriteAllText(LegacyPath(w), bad);
 
         var recovered = w.Preferences;
@@ -192,7 +194,7 @@ public class PreferenceFileTests
     public void Missing_old_file_falls_back_to_its_backup()
     {
         using var w = new HeadlessWorld();
-        File.WriteAllText(LegacyPath(w) + ".bak", "{\"text\":{\"s\":\"old\"}}");
+        File.WriteAllText(LegacyPath(w) + ".bak", "{\"text\":{\"s\":\"old\"},\"int\":{},\"float\":{}}");
         Assert.Equal("old", w.Preferences.GetString("s"));
     }
 

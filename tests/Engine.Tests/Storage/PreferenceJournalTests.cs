@@ -179,7 +179,7 @@ public class PreferenceJournalTests
         var legacy = Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
         const string json = "{\"text\":{\"Save_CoinCount_0\":\"{\\\"value\\\":120}\",\"名字\":\"跳跳\"},\"int\":{\"BGM_MUTED\":1},\"float\":{\"v\":0.5,\"nan\":\"NaN\"}}";
         File.WriteAllText(legacy, json);
-        File.WriteAllText(legacy + ".bak", "{\"int\":{\"BGM_MUTED\":0}}");
+        File.WriteAllText(legacy + ".bak", "{\"text\":{},\"int\":{\"BGM_MUTED\":0},\"float\":{}}");
 
         using (var p = new PreferenceFile(w.DataFolder))
         {
@@ -195,7 +195,7 @@ public class PreferenceJournalTests
         Assert.Single(Directory.GetFiles(w.DataFolder, "*.snapshot"));
 
         // Read once: a file that turns up again is not read over the new store.
-        File.WriteAllText(legacy, "{\"int\":{\"BGM_MUTED\":7}}");
+        File.WriteAllText(legacy, "{\"text\":{},\"int\":{\"BGM_MUTED\":7},\"float\":{}}");
         using var again = new PreferenceFile(w.DataFolder);
         Assert.Equal(1, again.GetInt("BGM_MUTED"));
     }
@@ -205,7 +205,7 @@ public class PreferenceJournalTests
     {
         using var w = new HeadlessWorld();
         var legacy = Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
-        File.WriteAllText(legacy, "{\"int\":{\"n\":4}}");
+        File.WriteAllText(legacy, "{\"text\":{},\"int\":{\"n\":4},\"float\":{}}");
         // A folder where the new snapshot goes makes that write fail.
         Directory.CreateDirectory(Path.Combine(w.DataFolder, "prefs.1.snapshot.tmp"));
         using (var p = new PreferenceFile(w.DataFolder))
