@@ -48,7 +48,8 @@ public static class FrameBench
     {
         var world = new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
         ContentRegistry.Register(world);
-        world.Scenes.LoadNow(ContentRegistry.GalleryIndex);
+        Gallery.GalleryContent.Register(world);
+        world.Scenes.LoadNow(SceneIndex.Gallery);
         var kinds = new[] { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.RoundedBox, PrimitiveType.Cylinder };
         for (var i = 0; i < Extra; i++)
         {
@@ -157,7 +158,8 @@ public static class FrameBench
         Log.ToConsole = false;
         var world = new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
         ContentRegistry.Register(world);
-        world.Scenes.LoadNow(ContentRegistry.GalleryIndex);
+        Gallery.GalleryContent.Register(world);
+        world.Scenes.LoadNow(SceneIndex.Gallery);
         var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false });
         host.Open();
         host.RunFrame();

@@ -12,7 +12,7 @@ internal sealed class CommandLine
 
           --data-dir DIR      keep preferences and the log in DIR
           --scene N           start in the scene with build index N
-          --gallery           open the toolkit gallery
+          --gallery           open the toolkit gallery (with --scene: start there, Esc goes to the gallery)
           --gallery-page N    the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard
           --screenshot FILE   draw some frames, save the last one as PNG and exit
           --frames N          frames to draw before the screenshot (default 60)

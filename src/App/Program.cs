@@ -1,4 +1,5 @@
 using Content;
+using Gallery;
 using Engine;
 using System.Numerics;
 using Engine.Physics;
@@ -26,10 +27,13 @@ public static class Program
         DataFolder.Override(cl.DataDir);
         Log.OpenFile(DataFolder.Resolve());
 
-        GalleryScene.StartPage = cl.GalleryPage;
         var world = new World().MakeCurrent();
         ContentRegistry.Register(world);
         SaveStoreNotice.WatchFromStart(world);
+        // The gallery is a developer's browser, not part of the game: only when asked for, or
+        // while the game has no start scene of its own.
+        if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
+            GalleryContent.Register(world, cl.GalleryPage);
         // Blob shadows sit on whatever solid ground is below them.
         world.System<RenderRegistry>().GroundProbe = at =>
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
@@ -48,16 +52,19 @@ public static class Program
         return code;
     }
 
-    /// <summary>The scene asked for; without a choice the first scene, or the gallery until there is one.</summary>
+    /// <summary>
+    /// The scene asked for (with the gallery behind Esc when it is registered too); else the
+    /// gallery when asked for; else the first scene, or the gallery until there is one.
+    /// </summary>
     static int? StartScene(CommandLine cl, World world)
     {
-        if (cl.Gallery) return ContentRegistry.GalleryIndex;
         if (cl.Scene is { } n)
         {
             if (world.Scenes.IsRegistered(n)) return n;
             Log.Error($"场景 {n} 没有注册");
             return null;
         }
-        return world.Scenes.IsRegistered(0) ? 0 : ContentRegistry.GalleryIndex;
+        if (cl.Gallery) return SceneIndex.Gallery;
+        return world.Scenes.IsRegistered(SceneIndex.Start) ? SceneIndex.Start : SceneIndex.Gallery;
     }
 }

@@ -115,6 +115,7 @@ public static class Input
     public static Touch GetTouch(int index) => index >= 0 && index < S.Touches.Count ? S.Touches[index] : default;
     public static bool GetPadButton(GamepadButton b) => S.GetPadButton(b);
     public static bool GetPadButtonDown(GamepadButton b) => S.GetPadButtonDown(b);
+    public static bool GetPadButtonUp(GamepadButton b) => S.GetPadButtonUp(b);
     public static float GetAxis(GamepadAxis a) => S.GetAxis(a);
     public static bool GamepadConnected => S.GamepadConnected;
 }

@@ -12,16 +12,16 @@ namespace Content;
 public static class CharacterModels
 {
     public const string Folder = "Player/Characters/";
-    static readonly Color Ink = Color.Hex("#2D3142");
+    static readonly Color Ink = Palette.Ink;
 
     public static readonly CharacterLook[] Looks =
     {
-        new("XiaoTiao", Color.Hex("#FF8A65"), Color.Hex("#FFE0BD"), Color.Hex("#2D3142"), Color.Hex("#5B8CFF"), CharacterSignature.ConeHat),
+        new("XiaoTiao", Palette.Coral, Palette.Skin, Palette.Ink, Palette.HatBlue, CharacterSignature.ConeHat),
         new("TuTu", Color.Hex("#FFFFFF"), Color.Hex("#FFF3F6"), Color.Hex("#F8BBD0"), Color.Hex("#FF80AB"), CharacterSignature.BunnyEars),
-        new("XiaoKongLong", Color.Hex("#66BB6A"), Color.Hex("#A5D6A7"), Color.Hex("#388E3C"), Color.Hex("#FFB300"), CharacterSignature.DinoSpikes),
+        new("XiaoKongLong", Color.Hex("#66BB6A"), Color.Hex("#A5D6A7"), Color.Hex("#388E3C"), Palette.Trophy, CharacterSignature.DinoSpikes),
         new("XiongMao", Color.Hex("#FAFAFA"), Color.Hex("#FFFFFF"), Color.Hex("#263238"), Color.Hex("#E53935"), CharacterSignature.PandaBackpack),
         new("MaoMi", Color.Hex("#FFCA28"), Color.Hex("#FFE082"), Color.Hex("#FB8C00"), Color.Hex("#8D6E63"), CharacterSignature.CatEars),
-        new("YuHangYuan", Color.Hex("#B3E5FC"), Color.Hex("#FFE0BD"), Color.Hex("#ECEFF1"), Color.Hex("#FF5A5F"), CharacterSignature.SpaceHelmet),
+        new("YuHangYuan", Color.Hex("#B3E5FC"), Palette.Skin, Color.Hex("#ECEFF1"), Palette.Video, CharacterSignature.SpaceHelmet),
     };
 
     public static void Register()
@@ -51,7 +51,7 @@ public static class CharacterModels
     public static SceneObject Build(CharacterLook look, Transform? parent)
     {
         var root = new SceneObject("Character_" + look.Key, parent);
-        root.Layer = PlayerLayers.Player;
+        root.Layer = GameLayers.Player;
         var animator = root.AddComponent<Animator>();
         animator.Controller = CharacterAnimatorFactory.Shared;
         var events = root.AddComponent<AnimationEvent>();
@@ -132,7 +132,7 @@ public static class CharacterModels
                     Part("EyePatch", PrimitiveType.Sphere, look.Limbs, skull, new Vector3(side * 0.17f, 0.04f, 0.42f), new Vector3(0.22f, 0.27f, 0.08f));
                 }
                 var pack = Part("Backpack", PrimitiveType.RoundedBox, look.Accent, torso, new Vector3(0f, 0.3f, -0.38f), new Vector3(0.5f, 0.55f, 0.25f));
-                Part("Flap", PrimitiveType.RoundedBox, Color.Hex("#FFC83D"), pack.Transform, new Vector3(0f, 0.3f, -0.1f), new Vector3(1.02f, 0.35f, 1.05f));
+                Part("Flap", PrimitiveType.RoundedBox, Palette.Coin, pack.Transform, new Vector3(0f, 0.3f, -0.1f), new Vector3(1.02f, 0.35f, 1.05f));
                 break;
             case CharacterSignature.CatEars:
                 for (var side = -1; side <= 1; side += 2)

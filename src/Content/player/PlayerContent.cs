@@ -5,7 +5,7 @@ public static class PlayerContent
 {
     public static void Register()
     {
-        PlayerLayers.Define();
+        Engine.Layers.Define(GameLayers.Player, GameLayers.PlayerName);
         CharacterModels.Register();
         PlayerTemplate.Register();
         PlayerControls.Register();

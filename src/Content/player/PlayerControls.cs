@@ -12,9 +12,9 @@ namespace Content;
 public static class PlayerControls
 {
     public const string TemplatePath = "UI/PlayerControls";
-    static readonly Color Warm = Color.Hex("#FFB300");
+    static readonly Color Warm = Palette.Trophy;
     static readonly Color WarmLight = Color.Hex("#FFD54F");
-    static readonly Color Ink = Color.Hex("#2D3142");
+    static readonly Color Ink = Palette.Ink;
 
     public static void Register() => Resources.RegisterTemplate(TemplatePath, Build);
 
@@ -81,16 +81,16 @@ public static class PlayerControls
         jumpFace.RaycastTarget = false;
         Label("跳", jump.Transform, 48);
         var jb = jump.SceneObject.AddComponent<InputBaseBtn>();
-        jb.btnName = "Jump";
+        jb.btnName = InputNames.Jump;
         jb.key = Key.Space;
         jb.padButton = GamepadButton.South;
 
         var sprint = Box("SprintBtn", root.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-330f, 105f), new Vector2(110f, 110f), Color.White.WithAlpha(0.95f), 55f);
-        var ring2 = Box("Border", sprint.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f), Color.Hex("#FFE9C4"), 50f);
+        var ring2 = Box("Border", sprint.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f), Palette.SkyHorizon, 50f);
         ring2.RaycastTarget = false;
         Label("冲刺", sprint.Transform, 30);
         var sb = sprint.SceneObject.AddComponent<InputBaseBtn>();
-        sb.btnName = "Sprint";
+        sb.btnName = InputNames.Sprint;
         sb.key = Key.LeftShift;
         sb.padButton = GamepadButton.West;
 

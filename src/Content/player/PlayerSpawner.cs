@@ -30,7 +30,7 @@ public static class PlayerSpawner
         var rigRoot = new SceneObject("CameraRig");
         var look = rigRoot.AddComponent<CameraPOVInput>();
         look.speed = new Vector2(1.2f, 0.8f);
-        var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = Camera.MainCameraTag };
+        var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = GameTags.MainCamera };
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.FarClipPlane = 400f;
@@ -39,7 +39,7 @@ public static class PlayerSpawner
         rig.Pan = yaw;
         rig.Tilt = 22f;
         rig.Distance = 7f;
-        rig.CollisionMask = PlayerLayers.GroundMask;
+        rig.CollisionMask = GameLayers.GroundMask;
         look.pov = rig;
         return new Spawned(move, rig, controls);
     }

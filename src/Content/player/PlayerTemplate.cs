@@ -37,7 +37,7 @@ public static class PlayerTemplate
 
     public static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("Player", parent) { Tag = "Player", Layer = PlayerLayers.Player };
+        var root = new SceneObject("Player", parent) { Tag = GameTags.Player, Layer = GameLayers.Player };
         var cc = root.AddComponent<CharacterController>();
         cc.Radius = 0.35f;
         cc.Height = 1.9f;
@@ -53,7 +53,7 @@ public static class PlayerTemplate
         move.controller = cc;
         move.UIPos = uiPos.Transform;
         move.handTrs = hand.Transform;
-        move.groundMask = PlayerLayers.GroundMask;
+        move.groundMask = GameLayers.GroundMask;
         move.rayDistance = 0.6f;
 
         var dust = Effect("WalkDust", root.Transform, Color.Hex("#F5E6C8").WithAlpha(0.7f), 14f, 0.22f, 0.6f, 0.5f, ParticleShape.Sphere);

@@ -8,13 +8,6 @@ namespace Content;
 /// <summary>Solid blocks, caps and volumes for the courses: what looks solid is solid.</summary>
 public static class CourseBuilder
 {
-    public static readonly Color Grass = Color.Hex("#7ED957");
-    public static readonly Color GrassSide = Color.Hex("#4CAF50");
-    public static readonly Color Stone = Color.Hex("#B0BEC5");
-    public static readonly Color Wood = Color.Hex("#C8935A");
-    public static readonly Color Water = Color.Hex("#3BA7E0").WithAlpha(0.7f);
-    public static readonly Color Sand = Color.Hex("#E8D29A");
-
     /// <summary>A solid box by its top centre and size, with a cap of another colour on top.</summary>
     public static SceneObject Block(string name, Vector3 topCentre, Vector3 size, Color side, Color? top = null, Transform? parent = null)
     {

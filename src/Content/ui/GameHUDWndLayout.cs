@@ -29,7 +29,7 @@ public static class GameHUDWndLayout
         var shade = UiKit.Stretch("Shade", root.Transform).SceneObject.AddComponent<Image>();
         shade.Color = UIStyle.Shade;
 
-        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.Panel, 24f);
+        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.DialogPanel, 24f);
         var t = card.Transform;
         view.titleText = UiKit.Label("Title", t, "提示", new Vector2(520f, 56f), new Vector2(0f, 160f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
         view.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(600f, 170f), new Vector2(0f, 30f), UIStyle.BodySize, UIStyle.Ink);

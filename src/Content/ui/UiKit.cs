@@ -97,7 +97,7 @@ public static class UiKit
         var hit = Rect(name, parent, new Vector2(UIStyle.MinTouch), pos);
         var hitImg = hit.SceneObject.AddComponent<Image>();
         hitImg.Color = Color.Clear;
-        var disc = Panel("Disc", hit.Transform, new Vector2(56f), Vector2.Zero, UIStyle.Hex(0xEEF0F4), 28f);
+        var disc = Panel("Disc", hit.Transform, new Vector2(56f), Vector2.Zero, Palette.Soft, 28f);
         disc.RaycastTarget = false;
         Label("X", disc.Transform, "×", new Vector2(56f), new Vector2(0f, 2f), 40, UIStyle.Ink, bold: true);
         var btn = hit.SceneObject.AddComponent<Button>();

@@ -42,6 +42,41 @@ public class AudioAssetsSO
     public string audioClip_28 = "";
     public string audioClip_29 = "";
 
+    /// <summary>The clip path in slot <paramref name="slot"/> (see <see cref="AudioSlot"/>); empty outside 1 to 29.</summary>
+    public string Clip(int slot) => slot switch
+    {
+        1 => audioClip_1,
+        2 => audioClip_2,
+        3 => audioClip_3,
+        4 => audioClip_4,
+        5 => audioClip_5,
+        6 => audioClip_6,
+        7 => audioClip_7,
+        8 => audioClip_8,
+        9 => audioClip_9,
+        10 => audioClip_10,
+        11 => audioClip_11,
+        12 => audioClip_12,
+        13 => audioClip_13,
+        14 => audioClip_14,
+        15 => audioClip_15,
+        16 => audioClip_16,
+        17 => audioClip_17,
+        18 => audioClip_18,
+        19 => audioClip_19,
+        20 => audioClip_20,
+        21 => audioClip_21,
+        22 => audioClip_22,
+        23 => audioClip_23,
+        24 => audioClip_24,
+        25 => audioClip_25,
+        26 => audioClip_26,
+        27 => audioClip_27,
+        28 => audioClip_28,
+        29 => audioClip_29,
+        _ => "",
+    };
+
     /// <summary>The asset, or empty slots (logged) when the file is missing or broken.</summary>
     public static AudioAssetsSO Instance
     {

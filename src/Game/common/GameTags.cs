@@ -2,7 +2,7 @@
 public static class GameTags
 {
     public const string Player = "Player";
-    public const string MainCamera = "MainCamera";
+    public const string MainCamera = Engine.Rendering.Camera.MainCameraTag;
     public const string Water = "Water";
     public const string Destination = "Destination";
     public const string Trampoline = "Trampoline";

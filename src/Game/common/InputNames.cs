@@ -7,4 +7,6 @@ public static class InputNames
     public const string Place = "Place";
     public const string Extract = "Extract";
     public const string Interact = "Interact";
+    /// <summary>The look pad, which registers like a button.</summary>
+    public const string Look = "Look";
 }

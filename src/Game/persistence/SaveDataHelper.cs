@@ -3,7 +3,12 @@ using Engine;
 /// <summary>Encodes values as the stored JSON text and reads them back; builds and reads containers.</summary>
 public static class SaveDataHelper
 {
-    static ISerializer _serializer = new JsonRecordSerializer();
+    sealed class State { public ISerializer serializer = new JsonRecordSerializer(); }
+
+    // Chosen per world, so a test that switches it never changes another test's.
+    static readonly WorldLocal<State> States = new();
+
+    static ISerializer _serializer => States.Value.serializer;
 
     public static void SetSerializer(ISerializer serializer)
     {
@@ -12,7 +17,7 @@ public static class SaveDataHelper
             Log.Warning("序列化器不能为空，使用默认序列化器");
             return;
         }
-        _serializer = serializer;
+        States.Value.serializer = serializer;
         Log.Info("序列化器已切换为: " + serializer.GetType().Name);
     }
 

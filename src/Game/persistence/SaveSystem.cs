@@ -3,22 +3,29 @@ using Engine;
 
 /// <summary>
 /// The one store of the game's progress: typed values by logical key in the active slot's backend.
-/// Everything is static; the component placed in the scene only flushes the preference store when
-/// the app goes to the background or quits.
+/// The calls are static and their state is the current world's; the component placed in the scene
+/// only flushes the preference store when the app goes to the background or quits.
 /// </summary>
 public class SaveSystem : Component, ISaveable
 {
     const int SaveAttempts = 3;
 
-    internal static SaveData curSaveData = MakeActiveSlot();
-    internal static List<SaveData> saveDataList = new();
-    internal static ISaveable[] saveEntiyArray = Array.Empty<ISaveable>();
-    internal static Dictionary<string, object?> cache = new();
+    sealed class State
+    {
+        public SaveData curSaveData = MakeActiveSlot();
+        public readonly List<SaveData> saveDataList = new();
+        public ISaveable[] saveEntiyArray = Array.Empty<ISaveable>();
+        public readonly Dictionary<string, object?> cache = new();
+    }
 
-    // Tests switch the backend for their own flow only, so tests of other classes keep the default slot.
-    static readonly AsyncLocal<SaveData?> SlotForTests = new();
+    static readonly WorldLocal<State> States = new();
 
-    static SaveData ActiveSlot => SlotForTests.Value ?? curSaveData;
+    internal static SaveData curSaveData => States.Value.curSaveData;
+    internal static List<SaveData> saveDataList => States.Value.saveDataList;
+    internal static ISaveable[] saveEntiyArray => States.Value.saveEntiyArray;
+    static Dictionary<string, object?> cache => States.Value.cache;
+
+    static SaveData ActiveSlot => States.Value.curSaveData;
 
     static SaveData MakeActiveSlot() => new()
     {
@@ -247,7 +254,7 @@ public class SaveSystem : Component, ISaveable
     {
         if (Array.IndexOf(saveEntiyArray, _entity) >= 0) return;
         var list = new List<ISaveable>(saveEntiyArray) { _entity };
-        saveEntiyArray = list.ToArray();
+        States.Value.saveEntiyArray = list.ToArray();
         Log.Info("Registered entity: " + _entity.key);
     }
 
@@ -256,7 +263,7 @@ public class SaveSystem : Component, ISaveable
         if (Array.IndexOf(saveEntiyArray, _entity) < 0) return;
         var list = new List<ISaveable>(saveEntiyArray);
         list.Remove(_entity);
-        saveEntiyArray = list.ToArray();
+        States.Value.saveEntiyArray = list.ToArray();
         CacheData(_entity.key, _entity.saveObject);
         Log.Info("Unregistered entity: " + _entity.key);
     }
@@ -316,15 +323,6 @@ public class SaveSystem : Component, ISaveable
 
     // ---- Test hooks ----
 
-    /// <summary>Empties the cache and the registered entities.</summary>
-    internal static void ResetForTests()
-    {
-        cache.Clear();
-        saveEntiyArray = Array.Empty<ISaveable>();
-        saveDataList.Clear();
-        SlotForTests.Value = null;
-    }
-
-    /// <summary>Uses this slot instead of the active one for the calling test's flow; null goes back.</summary>
-    internal static void UseSlotForTests(SaveData? slot) => SlotForTests.Value = slot;
+    /// <summary>Uses this slot as the current world's active one; null goes back to the default.</summary>
+    internal static void UseSlotForTests(SaveData? slot) => States.Value.curSaveData = slot ?? MakeActiveSlot();
 }

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Animation;
-
 /// <summary>One skin of the character catalogue: its model, the movement values it gives and its sounds.</summary>
 [Serializable]
 public class CharacterData
@@ -8,8 +5,6 @@ public class CharacterData
     public string name = "";
     /// <summary>Template path of the skin's model.</summary>
     public string model = "";
-    /// <summary>The made model's animator, filled in by the character switch.</summary>
-    [JsonIgnore] public Animator? animator;
     public float speed = 5f;
     public float gravity = -30f;
     public float maxFallSpeed = 25f;

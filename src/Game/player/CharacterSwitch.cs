@@ -13,7 +13,9 @@ public class CharacterSwitch : Component
     public CharacterDataSO? characterDataSO;
     public int CacheIndex;
 
-    readonly Dictionary<int, SceneObject> _models = new();
+    // The catalogue record is shared by every player that loads it, so a model's animator is
+    // remembered here, beside the model, and never written into the record.
+    readonly Dictionary<int, (SceneObject model, Animator? animator)> _models = new();
     bool _started;
 
     public int currentCharacterIndex { get; private set; } = -1;
@@ -60,26 +62,31 @@ public class CharacterSwitch : Component
             return;
         }
 
-        if (_models.TryGetValue(currentCharacterIndex, out var shown)) shown.SetActive(false);
+        if (_models.TryGetValue(currentCharacterIndex, out var shown)) shown.model.SetActive(false);
 
         currentCharacterIndex = index;
         var record = list[index];
-        if (_models.TryGetValue(index, out var model)) model.SetActive(true);
+        Animator? made = null;
+        if (_models.TryGetValue(index, out var kept))
+        {
+            kept.model.SetActive(true);
+            made = kept.animator;
+        }
         else
         {
-            model = SceneObject.Instantiate(record.model, Transform)!;
+            var model = SceneObject.Instantiate(record.model, Transform);
             if (model == null) Log.Warning("角色模型不存在: " + record.model);
             else
             {
-                record.animator = model.GetComponentInChildren<Animator>(includeInactive: true);
-                _models[index] = model;
+                made = model.GetComponentInChildren<Animator>(includeInactive: true);
+                _models[index] = (model, made);
             }
         }
 
-        animator = record.animator;
-        if (playerAnimation != null) playerAnimation.animator = record.animator;
+        animator = made;
+        if (playerAnimation != null) playerAnimation.animator = made;
         characterData = record;
-        // The coin manager takes record.coinAddition here once it exists.
+        CoinManager.Instance.coinAddition = record.coinAddition;
         if (movement != null)
         {
             movement.speed = record.speed;

@@ -57,7 +57,7 @@ public class InputBaseBtn : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (!PlayerInputSystem.isActive) return;
         if (Input.GetKeyDown(key) || (padButton != NoPadButton && Input.GetPadButtonDown(padButton))) PressStep();
-        if (Input.GetKeyUp(key) || (padButton != NoPadButton && (World.Current?.Input.GetPadButtonUp(padButton) ?? false))) ReleaseStep();
+        if (Input.GetKeyUp(key) || (padButton != NoPadButton && Input.GetPadButtonUp(padButton))) ReleaseStep();
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)

@@ -23,7 +23,7 @@ public class LookDelta : InputBaseBtn, IDragHandler, IInitializePotentialDragHan
     public bool isDragging;
     public int currentInputID = NoPointer;
 
-    public LookDelta() { btnName = "Look"; }
+    public LookDelta() { btnName = InputNames.Look; }
 
     /// <summary>This frame's look delta; cleared after the frame.</summary>
     public static Vector2 CurDelta { get => States.Value.curDelta; set => States.Value.curDelta = value; }

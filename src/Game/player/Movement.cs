@@ -224,7 +224,7 @@ public class Movement : Component
         }
         else
         {
-            PlayerSounds.Play(PlayerSounds.Clip(17));
+            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Jump));
             jumpAudioCD--;
             if (jumpAudioCD < 0)
             {
@@ -270,27 +270,27 @@ public class Movement : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Water"))
+        if (other.CompareTag(GameTags.Water))
         {
             Log.Info("进入水中");
-            PlayerSounds.Play(PlayerSounds.Clip(10));
+            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
             waterHeight = other.Transform.Position.Y;
             waterSurface = other.Transform;
             OnEnterWater?.Invoke();
             isInWater = true;
             currentSpeed = speed * 0.5f;
         }
-        if (other.CompareTag("Destination")) ShowDestinationDialog();
-        if (other.CompareTag("Trampoline") && desiredDirection.Y < -1.5f)
+        if (other.CompareTag(GameTags.Destination)) ShowDestinationDialog();
+        if (other.CompareTag(GameTags.Trampoline) && desiredDirection.Y < -1.5f)
         {
             Move(Vector3.UnitY, 25f);
-            PlayerSounds.Play(PlayerSounds.Clip(18));
+            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Trampoline));
         }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Water")) return;
+        if (!other.CompareTag(GameTags.Water)) return;
         OnExitWater?.Invoke();
         isInWater = false;
         currentSpeed = speed;
@@ -312,7 +312,7 @@ public class Movement : Component
 
     static void BackToMenu()
     {
-        World.Current?.Scenes.LoadScene(1);
+        World.Current?.Scenes.LoadScene(SceneIndex.Menu);
         // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
         UIMgr.OpenGroup<StartGameGroup>();
     }

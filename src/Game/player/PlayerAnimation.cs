@@ -85,5 +85,5 @@ public class PlayerAnimation : Component
     }
 
     /// <summary>Animation-event hook: the footstep sound.</summary>
-    public void MoveAudio() => PlayerSounds.Play(PlayerSounds.Clip(19));
+    public void MoveAudio() => PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Footstep));
 }

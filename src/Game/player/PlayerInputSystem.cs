@@ -31,11 +31,11 @@ public class PlayerInputSystem : Component
 
     public static Vector2 Movement => isActive ? MoveStick.input : Vector2.Zero;
     public static bool Sprint => sprintState;
-    public static bool Jump => Pressed("Jump");
-    public static bool Pickup => Pressed("PickUp");
-    public static bool Place => Pressed("Place");
-    public static bool Extract => Pressed("Extract");
-    public static bool Interact => Pressed("Interact");
+    public static bool Jump => Pressed(InputNames.Jump);
+    public static bool Pickup => Pressed(InputNames.PickUp);
+    public static bool Place => Pressed(InputNames.Place);
+    public static bool Extract => Pressed(InputNames.Extract);
+    public static bool Interact => Pressed(InputNames.Interact);
 
     /// <summary>True when some live button of that name went down this frame.</summary>
     public static bool Pressed(string btnName)
@@ -60,7 +60,7 @@ public class PlayerInputSystem : Component
     {
         EnsureFrameEnd();
         // Only the buttons that exist now are tied to the toggle; the scene builds them first.
-        if (S.inputActions.TryGetValue("Sprint", out var list))
+        if (S.inputActions.TryGetValue(InputNames.Sprint, out var list))
         {
             _sprintButtons.AddRange(list);
             foreach (var b in _sprintButtons) b.OnUpEvent += ToggleSprint;

@@ -18,12 +18,6 @@ internal static class PlayerSounds
         if (clip != null) AudioMgr.Instance.PlayFxByAudioClip(clip, at);
     }
 
-    public static string Clip(int n) => n switch
-    {
-        10 => AudioAssetsSO.Instance.audioClip_10,
-        17 => AudioAssetsSO.Instance.audioClip_17,
-        18 => AudioAssetsSO.Instance.audioClip_18,
-        19 => AudioAssetsSO.Instance.audioClip_19,
-        _ => "",
-    };
+    /// <summary>The clip path of a shared slot (<see cref="AudioSlot"/>).</summary>
+    public static string Clip(int slot) => AudioAssetsSO.Instance.Clip(slot);
 }

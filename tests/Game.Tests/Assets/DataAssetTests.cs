@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Content;
 using Engine;
@@ -8,11 +9,21 @@ namespace Game.Tests.Assets;
 /// <summary>Every data asset a designer edits parses, has its type, unique names and resolvable references.</summary>
 public class DataAssetTests
 {
-    static readonly Dictionary<string, Type> AssetTypes = new()
+    /// <summary>
+    /// Every data asset type says where its file lives in a <c>PATH</c> constant, or where its
+    /// files live in a <c>PATHS</c> list when several files share the type.
+    /// </summary>
+    static readonly Dictionary<string, Type> AssetTypes = typeof(AudioAssetsSO).Assembly.GetTypes()
+        .SelectMany(t => PathsOf(t).Select(p => (p, t)))
+        .ToDictionary(x => x.p, x => x.t);
+
+    static IEnumerable<string> PathsOf(Type t)
     {
-        ["SO/AudioAssetsSO"] = typeof(AudioAssetsSO),
-        ["SO/CharacterDataSO"] = typeof(CharacterDataSO),
-    };
+        if (t.GetField("PATH", BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } one && one.FieldType == typeof(string))
+            yield return (string)one.GetRawConstantValue()!;
+        if (t.GetField("PATHS", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is string[] many)
+            foreach (var p in many) yield return p;
+    }
 
     static IEnumerable<string> AssetPaths()
     {
@@ -29,6 +40,7 @@ public class DataAssetTests
         ContentRegistry.Register(w.World);
         var paths = AssetPaths().ToList();
         Assert.NotEmpty(paths);
+        Assert.Equal(typeof(CharacterDataSO), AssetTypes[CharacterDataSO.PATH]);
         var problems = new List<string>();
         foreach (var path in paths)
         {
@@ -67,7 +79,7 @@ public class DataAssetTests
             case JsonValueKind.String:
                 // Texts shaped like a resource path ("Audio/audioClip_3", "Player/Characters/TuTu") must load.
                 var s = e.GetString()!;
-                if (s.Contains('/') && !s.Contains(' ') && char.IsLetter(s[0]) && !Resources.Exists(s))
+                if (s.Contains('/') && !s.Contains(' ') && !s.Contains("://", StringComparison.Ordinal) && char.IsLetter(s[0]) && !Resources.Exists(s))
                     problems.Add($"{asset}{where}: \"{s}\" names nothing registered");
                 break;
         }

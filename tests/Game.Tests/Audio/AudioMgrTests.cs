@@ -1,4 +1,4 @@
-using Content.Sounds;
+using Content.Audio;
 using Engine;
 using Engine.Audio;
 using Engine.Testing;

@@ -9,7 +9,10 @@ public sealed class Entity : ISaveable
         this.saveObject = saveObject ?? key + "-data";
     }
 
-    public static readonly List<string> SaveOrder = new();
+    static readonly Engine.WorldLocal<List<string>> Orders = new();
+
+    /// <summary>The keys saved in the current world, in order.</summary>
+    public static List<string> SaveOrder => Orders.Value;
     public string key { get; }
     public object saveObject { get; }
     public int Saves { get; private set; }

@@ -4,7 +4,6 @@ using Engine;
 namespace Game.Tests.Persistence;
 
 /// <summary>Every failure is logged at its level and gives the caller's default or false; nothing is thrown.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class FailureTests
 {
     static void AssertOnlyLog(SaveTestWorld t, LogLevel level, string start)

@@ -3,7 +3,6 @@ using Engine;
 
 namespace Game.Tests.Persistence;
 
-[Collection(SaveStoreCollection.Name)]
 public class FileBackendTests
 {
     static string Stamp => new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Local).ToString("o", CultureInfo.InvariantCulture);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Game.Tests.Persistence;
 
-[Collection(SaveStoreCollection.Name)]
 public class SaveDataHelperTests
 {
     public struct Pair { public int a; public int b; }

@@ -4,7 +4,6 @@ using Engine;
 namespace Game.Tests.Persistence;
 
 /// <summary>A store that cannot write is shown to the player once per session; the game plays on.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class SaveStoreNoticeTests
 {
     static List<string> ToastTexts() => SceneObject.FindObjectsOfType<Toast>().Select(t => t.toastText!.Content).ToList();
@@ -13,7 +12,7 @@ public class SaveStoreNoticeTests
     public void Disk_that_starts_refusing_shows_one_toast_however_many_saves_fail()
     {
         using var t = new SaveTestWorld();
-        UITemplates.Register();
+        UiContent.Register();
         Assert.True(SaveSystem.Save("CoinCount", 1));
         Assert.Empty(ToastTexts());
         using (DiskFaults.BreakFolder(t.W.DataFolder))
@@ -29,7 +28,7 @@ public class SaveStoreNoticeTests
     public void Folder_that_cannot_be_made_shows_the_toast_at_the_first_load()
     {
         using var t = new SaveTestWorld();
-        UITemplates.Register();
+        UiContent.Register();
         var folder = Path.Combine(t.W.DataFolder, "data");
         File.WriteAllText(folder, "");
         t.W.World.DataFolderPath = folder;
@@ -45,14 +44,13 @@ public class SaveStoreNoticeTests
 }
 
 /// <summary>The store opened at start: a folder that cannot be written is shown once the first scene is there.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class SaveStoreNoticeAtStartTests
 {
     [Fact]
     public void Toast_waits_for_the_first_scene_and_comes_once()
     {
         using var t = new SaveTestWorld();
-        UITemplates.Register();
+        UiContent.Register();
         var folder = Path.Combine(t.W.DataFolder, "data");
         File.WriteAllText(folder, "");
         t.W.World.DataFolderPath = folder;
@@ -73,7 +71,7 @@ public class SaveStoreNoticeAtStartTests
     public void Writable_store_shows_nothing()
     {
         using var t = new SaveTestWorld();
-        UITemplates.Register();
+        UiContent.Register();
         t.W.World.Scenes.Register(1, "One", _ => { });
         SaveStoreNotice.WatchFromStart(t.W.World);
         t.W.World.Scenes.LoadNow(1);

@@ -3,7 +3,6 @@ using Engine.Testing;
 
 namespace Game.Tests.Persistence;
 
-[Collection(SaveStoreCollection.Name)]
 public class SaveSystemTests
 {
     [Fact]

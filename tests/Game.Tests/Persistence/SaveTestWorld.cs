@@ -3,13 +3,6 @@ using Engine.Testing;
 
 namespace Game.Tests.Persistence;
 
-/// <summary>Tests that touch the save store's shared state run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class SaveStoreCollection
-{
-    public const string Name = "Save store";
-}
-
 /// <summary>A headless world with its own data folder and a clean save store, optionally on a file or cloud slot.</summary>
 public sealed class SaveTestWorld : IDisposable
 {
@@ -17,8 +10,6 @@ public sealed class SaveTestWorld : IDisposable
     {
         W = new HeadlessWorld();
         W.World.LocalNow = () => new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Local);
-        SaveSystem.ResetForTests();
-        SaveDataHelper.SetSerializer(new JsonRecordSerializer());
         Slot = new SaveData
         {
             saveName = "Save",
@@ -40,9 +31,5 @@ public sealed class SaveTestWorld : IDisposable
 
     public List<LogEntry> Logs => W.Logs;
 
-    public void Dispose()
-    {
-        SaveSystem.ResetForTests();
-        W.Dispose();
-    }
+    public void Dispose() => W.Dispose();
 }

@@ -4,7 +4,6 @@ using Engine;
 namespace Game.Tests.Persistence;
 
 /// <summary>The texts the preference store holds are a file format: what is written, and what other writers' texts read back as.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class StoredTextTests
 {
     static void RoundTrip<T>(T value, string expected, T otherDefault)

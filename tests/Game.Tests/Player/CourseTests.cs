@@ -8,13 +8,11 @@ using Game.Tests.Persistence;
 namespace Game.Tests.Player;
 
 /// <summary>The authored player content and the two places to play, run on the headless world.</summary>
-[Collection(SaveStoreCollection.Name)]
 public class CourseTests
 {
     static HeadlessWorld Scene(int index)
     {
         var w = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         Content.ContentRegistry.Register(w.World);
         w.World.Scenes.LoadNow(index);
         return w;
@@ -25,7 +23,7 @@ public class CourseTests
     {
         Content.PlayerContent.Register();
         // The sound library's paths, read without registering (other tests own the registration).
-        var clips = Content.Sounds.SoundLibrary.Slots.Select(s => s.Path).ToHashSet();
+        var clips = Content.Audio.SoundLibrary.Slots.Select(s => s.Path).ToHashSet();
         var so = Resources.Load<CharacterDataSO>(CharacterDataSO.PATH);
         Assert.NotNull(so);
         var list = so!.characters;
@@ -48,7 +46,7 @@ public class CourseTests
     [Fact]
     public void Scripted_keys_take_the_player_up_the_steps_over_the_gap_and_onto_the_terrace()
     {
-        using var w = Scene(Content.ClimbScene.BuildIndex);
+        using var w = Scene(SceneIndex.Climbing);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         Assert.Equal(Content.ClimbScene.Start, m.Transform.Position);
         var highest = 0f;
@@ -71,7 +69,7 @@ public class CourseTests
     [Fact]
     public void Stepping_off_the_raft_the_player_swims_and_stays_afloat()
     {
-        using var w = Scene(Content.SurvivalScene.BuildIndex);
+        using var w = Scene(SceneIndex.Survival);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         w.RunFrames(30);
         Assert.True(m.isGrounded);

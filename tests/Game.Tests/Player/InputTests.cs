@@ -28,7 +28,6 @@ sealed class ControlsFixture : IDisposable
     public ControlsFixture()
     {
         W = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
 
@@ -84,7 +83,6 @@ sealed class ControlsFixture : IDisposable
     public void Dispose() => W.Dispose();
 }
 
-[Collection(SaveStoreCollection.Name)]
 public class InputTests
 {
     [Theory]
@@ -274,6 +272,23 @@ public class InputTests
         c.W.Step();
         Assert.Equal(Vector2.Zero, MoveStick.input);
         Assert.True(c.Reader.Jumps[^1].update);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_pad_button_releases_the_button_for_that_frame()
+    {
+        using var c = new ControlsFixture();
+        c.Jump.padButton = GamepadButton.South;
+        var ups = 0;
+        c.Jump.OnUpEvent += () => ups++;
+        c.W.Input.PadButtonDown(GamepadButton.South);
+        c.W.Step();
+        Assert.Equal(0, ups);
+        c.W.Input.PadButtonUp(GamepadButton.South);
+        c.W.Step();
+        Assert.Equal(1, ups);
+        c.W.Step();
+        Assert.Equal(1, ups);
     }
 }
 

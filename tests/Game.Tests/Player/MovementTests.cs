@@ -4,7 +4,6 @@ using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
-[Collection(SaveStoreCollection.Name)]
 public class MovementTests
 {
     const float Dt = 1f / 60f;
@@ -219,7 +218,6 @@ public class MovementTests
     public void A_stored_DoubleJump_of_2_adds_1200_seconds_and_is_reset()
     {
         using var w = new Engine.Testing.HeadlessWorld();
-        SaveSystem.ResetForTests();
         SaveSystem.Save("DoubleJump", 2);
         var m = new SceneObject("Player").AddComponent<Movement>();
         Assert.Equal(1, m.jumpNum);

@@ -15,7 +15,6 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(bool floor = true, Vector3? start = null, Action<Movement>? setUp = null)
     {
         W = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         if (floor) Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
         Jump = Button("Jump", Key.Space);
         Sprint = Button("Sprint", Key.LeftShift);

@@ -6,13 +6,11 @@ using Game.Tests.Persistence;
 
 namespace Game.Tests.Player;
 
-[Collection(SaveStoreCollection.Name)]
 public class PresentationTests
 {
     static HeadlessWorld ContentWorld()
     {
         var w = new HeadlessWorld();
-        SaveSystem.ResetForTests();
         Content.PlayerContent.Register();
         return w;
     }
@@ -30,8 +28,9 @@ public class PresentationTests
         var record = sw.characterDataSO!.characters[3];
         Assert.Same(record, sw.characterData);
         Assert.Equal((record.speed, record.jumpForce, record.maxFallSpeed, record.gravity), (move.speed, move.jumpForce, move.maxFallSpeed, move.gravity));
-        Assert.NotNull(record.animator);
-        Assert.Same(record.animator, player.GetComponent<PlayerAnimation>()!.animator);
+        Assert.NotNull(sw.animator);
+        Assert.Same(sw.animator, player.GetComponent<PlayerAnimation>()!.animator);
+        Assert.True(sw.animator!.Transform.IsChildOf(sw.Transform));
     }
 
     [Fact]
@@ -42,7 +41,7 @@ public class PresentationTests
         var sw = player.GetComponentInChildren<CharacterSwitch>()!;
         var move = player.GetComponent<Movement>()!;
         var count = sw.characterDataSO!.characters.Count;
-        var first = sw.characterData!.animator!.SceneObject;
+        var first = sw.animator!.SceneObject;
         w.World.ClearLogs();
 
         move.speed = 1f;
@@ -67,7 +66,24 @@ public class PresentationTests
         sw.SwitchCharacter(0);
         Assert.Equal(2, sw.CreatedModelCount);
         Assert.True(first.ActiveSelf);
-        Assert.Same(first, sw.characterData!.animator!.SceneObject);
+        Assert.Same(first, sw.animator!.SceneObject);
+    }
+
+    [Fact]
+    public void Two_players_on_the_same_skin_share_the_catalogue_record_but_keep_their_own_animators()
+    {
+        using var w = ContentWorld();
+        var a = SceneObject.Instantiate(Content.PlayerTemplate.TemplatePath)!.GetComponentInChildren<CharacterSwitch>()!;
+        var b = SceneObject.Instantiate(Content.PlayerTemplate.TemplatePath)!.GetComponentInChildren<CharacterSwitch>()!;
+        Assert.Same(a.characterData, b.characterData);
+        Assert.NotSame(a.animator, b.animator);
+        Assert.True(a.animator!.Transform.IsChildOf(a.Transform));
+        Assert.True(b.animator!.Transform.IsChildOf(b.Transform));
+        SceneObject.Destroy(b.SceneObject);
+        w.Step();
+        a.SwitchCharacter(1);
+        a.SwitchCharacter(0);
+        Assert.False(a.animator!.IsDestroyed);
     }
 
     [Fact]

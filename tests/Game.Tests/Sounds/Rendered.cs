@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Content.Sounds;
+using Content.Audio;
 using Engine.Audio;
 
 namespace Game.Tests.Sounds;

@@ -1,4 +1,4 @@
-using Content.Sounds;
+using Content.Audio;
 
 namespace Game.Tests.Sounds;
 

@@ -9,7 +9,7 @@ public class DialogTests
     static HeadlessWorld NewWorld()
     {
         var w = new HeadlessWorld();
-        UITemplates.Register();
+        UiContent.Register();
         return w;
     }
 
@@ -193,5 +193,18 @@ public class DialogTests
         Assert.Null(d);
         Assert.False(shown);
         Assert.True(w.Logged("没有获取到 HUD 预制体", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Once_shown_a_dialog_is_opaque_behind_its_text_so_nothing_shows_through()
+    {
+        using var w = NewWorld();
+        var d = HUDMgr.ShowHUD(Offer("金币不足"))!;
+        w.RunFrames(60);
+        var card = d.contentText!.Transform.Parent!;
+        var image = card.SceneObject.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(1f, image.Color.A);
+        for (var t = card; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Engine.UI.OpacityGroup>() is { } g) Assert.Equal(1f, g.Alpha);
     }
 }

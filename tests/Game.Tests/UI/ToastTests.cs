@@ -12,7 +12,7 @@ public class ToastTests
 
     static Toast Make(HeadlessWorld w, ToastPos pos = ToastPos.CENTER, float duration = 2f, ToastLength length = ToastLength.LENGTH_SHORT)
     {
-        UITemplates.Register();
+        UiContent.Register();
         var before = SceneObject.FindObjectsOfType<Toast>().Count;
         Toast.MakeToast(new ToastObj { text = "金币不足", pos = pos, duration = duration, length = length });
         var all = SceneObject.FindObjectsOfType<Toast>();

@@ -196,7 +196,7 @@ public class WindowManagerTests
     public void Clear_forgets_everything_and_destroys_the_root_canvas()
     {
         using var w = new HeadlessWorld();
-        UITemplates.Register();
+        UiContent.Register();
         UiFixtures.Group<MenuGroup>(typeof(HudWnd));
         UIMgr.OpenGroup<MenuGroup>();
         var root = UIMgr.RootCanvas;

@@ -1,0 +1,3 @@
+namespace Content.Audio;
+
+public enum FilterMode { None, LowPass, HighPass, BandPass }

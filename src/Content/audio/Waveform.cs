@@ -1,0 +1,3 @@
+namespace Content.Audio;
+
+public enum Waveform { Sine, Triangle, Square, Saw, Noise }

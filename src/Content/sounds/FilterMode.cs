@@ -1,3 +1,0 @@
-namespace Content.Sounds;
-
-public enum FilterMode { None, LowPass, HighPass, BandPass }

@@ -1,4 +1,0 @@
-namespace Content.Sounds;
-
-/// <summary>A sound's name and the resource path its clip loads from.</summary>
-public readonly record struct SoundSlot(string Name, string Path);

@@ -1,3 +1,0 @@
-namespace Content.Sounds;
-
-public enum Waveform { Sine, Triangle, Square, Saw, Noise }

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Gallery;
+
+/// <summary>
+/// The developers' toolkit gallery, registered only when asked for: its scene, and its way back
+/// added to every other scene that loads while it is registered.
+/// </summary>
+public static class GalleryContent
+{
+    /// <param name="startPage">1 controls, 2 dialogs and toasts, 3 the yard.</param>
+    public static void Register(World world, int startPage = 1)
+    {
+        world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, startPage));
+        world.Scenes.SceneLoaded += AddWayBack;
+        GalleryMusic.Prepare(world);
+    }
+
+    /// <summary>Goes back to the gallery at the end of this frame.</summary>
+    public static void Open() => World.Current?.Scenes.LoadScene(SceneIndex.Gallery);
+
+    static void AddWayBack(Scene scene)
+    {
+        if (scene.BuildIndex != SceneIndex.Gallery) GalleryWayBack.Build();
+    }
+}

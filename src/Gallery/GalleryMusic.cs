@@ -1,0 +1,70 @@
+using Content.Audio;
+using Engine;
+using Engine.Audio;
+using Kivo.Audio;
+
+namespace Gallery;
+
+/// <summary>
+/// The park tune under the gallery, through the music mixer so the music switch silences it.
+/// Rendering the tune takes over a second, so the registered gallery renders it in the
+/// background and the music joins once it is ready, instead of the gallery freezing while built.
+/// </summary>
+public sealed class GalleryMusic : Component
+{
+    const string TunePath = SoundLibrary.Folder + SoundRecipes.Bgm;
+
+    sealed class State { public Task<AudioClip?>? rendering; }
+
+    static readonly WorldLocal<State> States = new();
+
+    Task<AudioClip?>? _rendering;
+
+    /// <summary>Starts rendering the tune off the frame for this world's gallery.</summary>
+    public static void Prepare(World world)
+    {
+        var state = world.Local<State>();
+        state.rendering ??= Task.Run(() => Resources.Load<AudioClip>(TunePath));
+    }
+
+    /// <summary>
+    /// Plays the tune unless music already plays: now when it is ready (or nobody prepared it,
+    /// then it is rendered here), otherwise as soon as the background render ends.
+    /// </summary>
+    public static void Begin()
+    {
+        if (BGM.instance != null) return;
+        var rendering = States.Value.rendering;
+        if (rendering == null || rendering.IsCompleted)
+        {
+            Play();
+            return;
+        }
+        if (SceneObject.FindObjectOfType<GalleryMusic>(includeInactive: true) != null) return;
+        var waiter = new SceneObject("GalleryMusic");
+        SceneObject.DontDestroyOnLoad(waiter);
+        waiter.AddComponent<GalleryMusic>()._rendering = rendering;
+    }
+
+    protected override void Update()
+    {
+        if (_rendering is not { IsCompleted: true }) return;
+        _rendering = null;
+        SceneObject.Destroy(SceneObject);
+        if (BGM.instance == null) Play();
+    }
+
+    static void Play()
+    {
+        var audio = AudioMgr.Instance;
+        var obj = new SceneObject("BGM");
+        obj.SetActive(false);
+        var source = obj.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.Clip = Resources.Load<AudioClip>(TunePath);
+        if (audio.bgmAMList.Count > 0) source.OutputGroup = audio.bgmAMList[0].Master;
+        obj.AddComponent<BGM>().audioSource = source;
+        obj.SetActive(true);
+    }
+}
