@@ -57,7 +57,7 @@ public sealed class PreferenceFile : IDisposable
     {
         var store = _store!;
         try { store.TakeLock(); }
-        catch (Exception e) when (IsDiskError(e)) { Fail(e.Message); }
+        catch (Exception e) { Fail(e.Message); }
         if (store.TakenElsewhere)
         {
             LastError = "另一个跳跳乐园正在使用这个存档文件夹";
@@ -75,7 +75,7 @@ public sealed class PreferenceFile : IDisposable
                 Log.Info($"旧的偏好文件已迁移到新格式，原文件改名为 {LegacyFileName}{LegacyPreferenceFile.RetiredSuffix}");
             }
         }
-        catch (Exception e) when (IsDiskError(e)) { Fail(e.Message); }
+        catch (Exception e) { Fail(e.Message); }
     }
 
     public void SetString(string key, string value) => Put(key, PreferenceValue.OfText(value ?? ""));
@@ -123,7 +123,7 @@ public sealed class PreferenceFile : IDisposable
         {
             _store.Write(_record.Finish(), _values);
         }
-        catch (Exception e) when (IsDiskError(e))
+        catch (Exception e)
         {
             Fail(e.Message);
             return false;
@@ -148,8 +148,6 @@ public sealed class PreferenceFile : IDisposable
         try { WriteFailed?.Invoke(reason); }
         catch (Exception e) { Log.Exception(e, "存档写入失败的通知出错"); }
     }
-
-    static bool IsDiskError(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     /// <summary>Folds the journal into a new snapshot now (the benchmark times this step on its own).</summary>
     internal void CompactNow()
