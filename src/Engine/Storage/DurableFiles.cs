@@ -8,8 +8,7 @@ namespace Engine.Storage;
 /// </summary>
 internal static partial class DurableFiles
 {
-    const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
-    const int ReadOnlyDirectoryMac = 0x100000; // O_RDONLY | O_DIRECTORY on macOS
+    const int ReadOnly = 0; // O_RDONLY: a folder opens like this everywhere (O_DIRECTORY differs between processors)
 
     /// <summary>Writes the bytes to a temporary file beside the target, forces them to disk, renames and forces the folder.</summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second)
@@ -37,14 +36,18 @@ internal static partial class DurableFiles
     public static void SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fd = Open(folder, OperatingSystem.IsMacOS() ? ReadOnlyDirectoryMac : ReadOnlyDirectory);
+        var fd = Open(folder, ReadOnly);
         if (fd < 0) throw new IOException($"cannot open folder {folder} to force it to disk (errno {Marshal.GetLastPInvokeError()})");
         try
         {
-            if (FSync(fd) != 0) throw new IOException($"cannot force folder {folder} to disk (errno {Marshal.GetLastPInvokeError()})");
+            if (FSync(fd) != 0 && !Unsupported(Marshal.GetLastPInvokeError()))
+                throw new IOException($"cannot force folder {folder} to disk (errno {Marshal.GetLastPInvokeError()})");
         }
         finally { _ = Close(fd); }
     }
+
+    // A file system that cannot force a folder (EINVAL, ENOTSUP) gives no more than it has; that is not a failed write.
+    static bool Unsupported(int errno) => errno == 22 || (OperatingSystem.IsMacOS() ? errno is 45 or 102 : errno == 95);
 
     public static void TryDelete(string path)
     {
