@@ -23,6 +23,7 @@ public sealed class PreferenceFile : IDisposable
     readonly JournalStore? _store;
     bool _pendingClear;
     bool _failing;
+    bool _unread;
 
     public PreferenceFile(string? folder) : this(folder, DefaultCompactAfterBytes) { }
 
@@ -41,8 +42,11 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>The data folder; null when there is none and values live in memory only.</summary>
     public string? Folder { get; }
 
-    /// <summary>True when this store never writes: another copy of the game owns the folder, or there is no folder.</summary>
-    public bool IsReadOnly => _store == null || _store.TakenElsewhere;
+    /// <summary>True when this store never writes: another copy of the game owns the folder, there is no folder, or it could not be read.</summary>
+    public bool IsReadOnly => _store == null || _store.TakenElsewhere || _unread;
+
+    /// <summary>True when another copy of the game owns the folder.</summary>
+    public bool IsHeldElsewhere => _store?.TakenElsewhere ?? false;
 
     /// <summary>True while flushes reach the disk.</summary>
     public bool IsWritable => !IsReadOnly && !_failing;
@@ -63,9 +67,18 @@ public sealed class PreferenceFile : IDisposable
             LastError = "另一个跳跳乐园正在使用这个存档文件夹";
             Log.Error($"另一个跳跳乐园正在使用存档文件夹 {Folder}：本次运行只读取存档，不保存任何改动");
         }
+        JournalStore.LoadResult found;
+        try { found = store.Load(_values); }
+        catch (Exception e)
+        {
+            // What could not be read may still be sound: this session never writes over it.
+            _unread = true;
+            LastError = e.Message;
+            Log.Error($"存档读取失败 {Folder}: {e.Message}；本次运行不保存，磁盘上的存档保持原样");
+            return;
+        }
         try
         {
-            var found = store.Load(_values);
             if (!store.IsOwner || !(found.Damaged || found.FromLegacyFile)) return;
             // Damage or the old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.
             store.Compact(_values);
@@ -114,7 +127,7 @@ public sealed class PreferenceFile : IDisposable
     /// </summary>
     public bool Flush()
     {
-        if (_store == null || _store.TakenElsewhere) return false;
+        if (_store == null || IsReadOnly) return false;
         if (!_pendingClear && _pending.Count == 0 && !_store.MustCompact) return true;
         _record.Reset();
         if (_pendingClear) _record.Clear();

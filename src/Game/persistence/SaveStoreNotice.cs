@@ -54,7 +54,7 @@ public static class SaveStoreNotice
         prefs.WriteFailed += _ => Show(state, FailedText);
     }
 
-    static string TextFor(PreferenceFile prefs) => prefs.IsReadOnly && prefs.Folder != null ? ReadOnlyText : FailedText;
+    static string TextFor(PreferenceFile prefs) => prefs.IsHeldElsewhere ? ReadOnlyText : FailedText;
 
     static void Show(State state, string text)
     {

@@ -98,6 +98,38 @@ public class FailingDiskTests
         for (var i = 1; i <= 4; i++) Assert.Equal(i, again.GetInt($"k{i}"));
     }
 
+    [SkippableFact]
+    public void Store_that_cannot_be_read_is_never_written_over()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs a socket file, which a read cannot open");
+        using var w = new HeadlessWorld();
+        using (var first = new PreferenceFile(w.DataFolder, compactAfterBytes: 1))
+        {
+            first.SetInt("n", 1);
+            first.Flush();
+            first.SetInt("n", 2);
+            first.Flush();
+        }
+        // The newest journal turns into something a read fails on (not a damaged file: an unreadable one).
+        var journal = Directory.GetFiles(w.DataFolder, "*.journal").Order(StringComparer.Ordinal).Last();
+        var kept = File.ReadAllBytes(journal);
+        File.Delete(journal);
+        using (var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified))
+        {
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(journal));
+            using var p = new PreferenceFile(w.DataFolder);
+            Assert.True(p.IsReadOnly);
+            Assert.False(p.IsHeldElsewhere);
+            p.SetInt("n", 3);
+            Assert.False(p.Flush());
+            Assert.Contains(w.Logs, e => e.Level == LogLevel.Error && e.Text.StartsWith("存档读取失败", StringComparison.Ordinal));
+        }
+        File.Delete(journal);
+        File.WriteAllBytes(journal, kept);
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(2, again.GetInt("n"));
+    }
+
     [Fact]
     public void No_folder_at_all_keeps_values_in_memory()
     {
