@@ -10,6 +10,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0].StartsWith("frame", StringComparison.Ordinal)) return FrameBench.Run(args);
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args);
+        if (args.Length > 0 && StoreBench.Handles(args[0])) return StoreBench.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return DecoderFuzz.Run(args);
         return RunBenchmarkDotNet(args);
     }

@@ -55,6 +55,7 @@ public static class Program
 
         host.Title = WindowTitle.Read();
         ContentRegistry.Register(world);
+        SaveStoreNotice.WatchFromStart(world);
         // The gallery is a developer's browser, not part of the game: only when asked for, or
         // while the game has no start scene of its own.
         if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
