@@ -77,7 +77,7 @@ public class SubscribeBtn : Component
         Log.Info("至少有一个模板消息订阅成功，标记为已订阅");
         PreferenceStore.SetInt(SubscribeStringKey, 1);
         PreferenceStore.Flush();
-        if (subscribeIds.Count > 0) TemplateMessageSender.Send(AdMgr.Instance, AdMgr.GetStaticAdParam()?.TemplateMsgUrl, subscribeIds[0]);
         SceneObject.SetActive(false);
+        if (subscribeIds.Count > 0) TemplateMessageSender.Send(AdMgr.Instance, AdMgr.GetStaticAdParam()?.TemplateMsgUrl, subscribeIds[0]);
     }
 }
