@@ -57,7 +57,11 @@ public class SubscribeBtn : Component
     {
         if (isSubscribing) return;
         var runtime = MiniGameRuntime.Current;
-        if (runtime == null) return;
+        if (runtime == null)
+        {
+            Log.Info("订阅: 没有小游戏运行环境，不请求订阅");
+            return;
+        }
         isSubscribing = true;
         runtime.RequestSubscribe(subscribeIds, MiniGameRuntime.OnLoopOnce<bool>(HandleSubscribeResult));
     }
