@@ -56,7 +56,7 @@ public class AndroidApkSdk : AdSdk
     public override void OnInit(AdParam param)
     {
         base.OnInit(param);
-        var json = BridgeJson.Write(param);
+        var json = BridgeJson.WriteAdParam(param);
         var s = S.Value;
         if (s.m_PlatformObject == null || s.m_PlatformObject.IsDestroyed)
         {

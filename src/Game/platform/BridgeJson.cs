@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Unicode;
 using Kivo;
 
@@ -19,6 +20,20 @@ public static class BridgeJson
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    // The game's own service addresses sit in the record but are not the Android side's business.
+    static readonly string[] GameOnlyMembers =
+    {
+        nameof(AdParam.IpServiceUrl), nameof(AdParam.SwitchServiceUrl), nameof(AdParam.ReportServiceUrl), nameof(AdParam.TemplateMsgUrl),
+    };
+
+    /// <summary>The record as the start-up message carries it: the build's fields in their order, nothing more.</summary>
+    public static string WriteAdParam(AdParam? param)
+    {
+        if (JsonSerializer.SerializeToNode(param, Options) is not JsonObject record) return "null";
+        foreach (var name in GameOnlyMembers) record.Remove(name);
+        return record.ToJsonString(Options);
+    }
 
     public static CallbackMessage? ReadCallback(string? text) => Read<CallbackMessage>(text);
 

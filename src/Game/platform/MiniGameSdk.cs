@@ -13,7 +13,11 @@ public class MiniGameSdk : AdSdk
     {
         base.Login();
         var runtime = MiniGameRuntime.Current;
-        if (runtime == null) return;
+        if (runtime == null)
+        {
+            Log.Info(GetType().Name + " 登录: 没有小游戏运行环境");
+            return;
+        }
         runtime.Login(MiniGameRuntime.OnLoopOnce<bool>(ok =>
         {
             if (ok) AdMgr.OnLoginSuccess?.Invoke();

@@ -126,6 +126,9 @@ public class GameBehaviorMgr : Component
     {
         oaidReceived = false;
         HuaweiDeviceHelper.GetOAID();
+        // The id may answer at once; the check still waits a frame, so the device id and the
+        // counters read after this step has started are there before any report is built.
+        yield return null;
         yield return new WaitUntil(() => oaidReceived);
         Log.Info("[GameBehavior] OAID received: " + QueryText.Mask(oaid));
         CheckIsBuyUser();

@@ -39,8 +39,13 @@ public class ShareBtn : Component
             return;
         }
         var runtime = MiniGameRuntime.Current;
+        if (runtime == null)
+        {
+            Log.Info("分享: 没有小游戏运行环境，不分享");
+            return;
+        }
         var image = AdMgr.GetStaticAdParam()?.ImgUrl ?? "";
-        runtime?.Share(image, MiniGameRuntime.OnLoopOnce<bool>(ok =>
+        runtime.Share(image, MiniGameRuntime.OnLoopOnce<bool>(ok =>
         {
             if (ok) ShareSuccessEvent?.Invoke();
         }));

@@ -1,8 +1,9 @@
 using Engine;
 
 /// <summary>
-/// Where the social hooks' rewards go. Stamina and coins belong to the progression; until it
-/// sets its own grants, stamina is added to the stored level-mode stamina and coins are logged.
+/// Where the social hooks' rewards go. Unless a screen sets its own grant (the mode select
+/// refreshes its stamina label), stamina is added to the stored level-mode stamina and coins go
+/// to the coin manager.
 /// </summary>
 public static class SocialRewards
 {

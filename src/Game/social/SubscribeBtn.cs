@@ -57,7 +57,11 @@ public class SubscribeBtn : Component
     {
         if (isSubscribing) return;
         var runtime = MiniGameRuntime.Current;
-        if (runtime == null) return;
+        if (runtime == null)
+        {
+            Log.Info("订阅: 没有小游戏运行环境，不请求订阅");
+            return;
+        }
         isSubscribing = true;
         runtime.RequestSubscribe(subscribeIds, MiniGameRuntime.OnLoopOnce<bool>(HandleSubscribeResult));
     }
@@ -77,7 +81,7 @@ public class SubscribeBtn : Component
         Log.Info("至少有一个模板消息订阅成功，标记为已订阅");
         PreferenceStore.SetInt(SubscribeStringKey, 1);
         PreferenceStore.Flush();
-        if (subscribeIds.Count > 0) TemplateMessageSender.Send(AdMgr.Instance, AdMgr.GetStaticAdParam()?.TemplateMsgUrl, subscribeIds[0]);
         SceneObject.SetActive(false);
+        if (subscribeIds.Count > 0) TemplateMessageSender.Send(AdMgr.Instance, AdMgr.GetStaticAdParam()?.TemplateMsgUrl, subscribeIds[0]);
     }
 }

@@ -29,7 +29,10 @@ public class PreferenceCrashTests
             await child.WaitForExitAsync();
             var acked = int.Parse(first, CultureInfo.InvariantCulture);
             var printed = 1;
-            foreach (var line in (await child.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            // The kill may land in the middle of printing a line: only whole lines are acknowledgements.
+            var rest = await child.StandardOutput.ReadToEndAsync();
+            var whole = rest[..(rest.LastIndexOf('\n') + 1)];
+            foreach (var line in whole.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 acked = int.Parse(line.Replace("[info] ", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
                 printed++;

@@ -52,6 +52,28 @@ public class AdLimitTests
         Assert.False(AdMgr.CurLimit!.CanShowBanner);
     }
 
+    // Window 07:30 to 18:45: the start minute is ignored, the end minute counts.
+    [Theory]
+    [InlineData(25, 6, 59, true)]
+    [InlineData(25, 7, 0, false)]
+    [InlineData(25, 18, 10, false)]
+    [InlineData(25, 18, 45, false)]
+    [InlineData(25, 18, 46, true)]
+    [InlineData(25, 23, 0, true)]
+    [InlineData(26, 18, 10, true)]
+    public void The_end_minute_closes_the_window(int day, int hour, int minute, bool allowed)
+    {
+        using var a = new AdsWorld(Normal(p =>
+        {
+            p.LimitWorkingTimeOpen = true;
+            p.limitStrategy.start = new time_h_m(7, 30);
+            p.limitStrategy.end = new time_h_m(18, 45);
+        }), now: new DateTime(2026, 12, day, hour, minute, 59));
+        _ = AdMgr.Instance;
+        Assert.Equal(allowed, AdMgr.CurLimit!.CanShowOtherNative);
+        Assert.Equal(allowed, AdMgr.Instance.CanShowTreasure());
+    }
+
     [Fact]
     public void Switches_off_hold_their_ads_whatever_else()
     {

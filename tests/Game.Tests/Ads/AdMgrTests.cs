@@ -183,6 +183,26 @@ public class AdMgrTests
     }
 
     [Fact]
+    public void Each_start_call_runs_its_own_chain_through_the_rule_and_one_cancel_stops_them_all()
+    {
+        using var a = new AdsWorld(AdsWorld.Param(), now: new DateTime(2025, 6, 1, 12, 0, 0));
+        var m = AdMgr.Instance;
+        AdMgr.LoopBannerTime = 10f;
+        m.LoopBanner();
+        m.LoopBanner();
+        // Before the release moment the rule holds every looped banner, yet the loops go on.
+        Assert.True(AdMgr.HasLoopBanner);
+        Assert.Equal(0, a.Count("请求调用Banner"));
+        a.Now = new DateTime(2026, 6, 1, 12, 0, 0);
+        a.W.RunFrames(44, 0.25f);
+        Assert.Equal(2, a.Count("请求调用Banner"));
+        m.CancelLoopBanner();
+        a.W.RunFrames(160, 0.25f);
+        Assert.Equal(2, a.Count("请求调用Banner"));
+        Assert.False(AdMgr.HasLoopBanner);
+    }
+
+    [Fact]
     public void The_vibration_switch_is_read_from_the_store()
     {
         using var a = new AdsWorld(AdsWorld.Param());

@@ -28,7 +28,7 @@ public class AdParamTests
     [Fact]
     public void A_new_record_sent_to_the_bridge_carries_placeholders_and_only_four_empty_texts()
     {
-        var json = BridgeJson.Write(new AdParam());
+        var json = BridgeJson.WriteAdParam(new AdParam());
         using var doc = JsonDocument.Parse(json);
         var empty = new List<string>();
         var names = new List<string>();
@@ -37,8 +37,7 @@ public class AdParamTests
             names.Add(p.Name);
             if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == "") empty.Add(p.Name);
         }
-        // The service addresses are settings a build fills in; they are empty on a new record too.
-        Assert.Equal(new[] { "PackageName", "YSCompanyTextArea", "SubscribeString", "ImgUrl", "IpServiceUrl", "SwitchServiceUrl", "ReportServiceUrl", "TemplateMsgUrl" }, empty);
+        Assert.Equal(new[] { "PackageName", "YSCompanyTextArea", "SubscribeString", "ImgUrl" }, empty);
         Assert.Equal("SplashId", doc.RootElement.GetProperty("SplashId").GetString());
         Assert.Equal("RewardVideoId", doc.RootElement.GetProperty("RewardVideoId").GetString());
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("ZVR_PKG").ValueKind);
@@ -46,6 +45,8 @@ public class AdParamTests
         Assert.Equal(0, doc.RootElement.GetProperty("platform").GetInt32());
         // The field order is the order the Java side reads.
         Assert.Equal(new[] { "projectName", "platform", "PackageName", "Icon", "AppId", "ClientId" }, names.Take(6));
+        // The game's service addresses stay on this side.
+        Assert.Equal(30, names.Count);
         Assert.Equal("PuryingAppID", names[29]);
     }
 

@@ -28,6 +28,7 @@ public class BridgeTests
         var (id, text) = java.Sent.Single();
         Assert.Equal(95, id);
         Assert.Contains("\"projectName\":\"测试工程\"", text);
+        Assert.DoesNotContain("ServiceUrl", text);
         Assert.Equal(Android2GameSignalHandle.ReceiverName, AndroidApkSdk.m_PlatformObject!.Name);
     }
 

@@ -119,6 +119,27 @@ public sealed class ReporterTests : IDisposable
         Assert.Equal(new[] { "time30" }, Actions(server));
     }
 
+    [Theory]
+    [InlineData(59, "time1")]
+    [InlineData(299, "time5")]
+    public void A_known_buy_user_reports_at_once_with_the_stored_device_id(int storedSeconds, string action)
+    {
+        // The stored answer skips the package check, so the first tick comes before any request:
+        // it must still carry the device id read at start.
+        using var server = Service("{\"code\":1}");
+        using var a = Start(server.BaseUrl, () =>
+        {
+            PreferenceStore.SetString(GameBehaviorMgr.UUID_KEY, "abcdEFGH12345678");
+            PreferenceStore.SetInt(GameBehaviorMgr.GAME_TIME_KEY, storedSeconds);
+            PreferenceStore.SetInt(GameBehaviorMgr.IS_MAILAING_KEY, 1);
+            PreferenceStore.SetInt(GameBehaviorMgr.ACTIVE_KEY, 1);
+        });
+        Assert.True(a.Pump(() => Actions(server).Contains(action)));
+        var report = server.Requests.First(r => r.Target.Contains("action=" + action, StringComparison.Ordinal)).Target;
+        Assert.Contains("&imei=abcdEFGH12345678&", report, StringComparison.Ordinal);
+        Assert.DoesNotContain(server.Requests, r => r.Target.StartsWith("/api/?", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Ad_and_level_counters_report_their_milestones_up_to_their_caps()
     {

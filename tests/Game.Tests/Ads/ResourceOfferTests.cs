@@ -108,10 +108,13 @@ public class ResourceOfferTests
         var w = AddResourceWnd.Instance;
         Assert.True(w.exchangeInfo!.ActiveSelf && w.exchangeBtn!.SceneObject.ActiveSelf);
         Assert.True(a.W.Logged("兑换信息显示状态:True"));
-        // No icons are registered, so the names show instead.
-        Assert.False(w.resourceTypeIconExChangeFrom!.SceneObject.ActiveSelf);
-        Assert.Equal(("金币", "体力", " - 500", " + 1.5"), (w.resourceTypeNameExChangeFrom!.Content, w.resourceTypeNameExChangeTo!.Content, w.resourceTypeNumExChangeFrom!.Content, w.resourceTypeNumExChangeTo!.Content));
-        Assert.True(a.W.Logged("没有找到资源类型图标:Coin", LogLevel.Warning));
+        // Both sides have an icon, so the icons show and the names hide.
+        Assert.True(w.resourceTypeIconExChangeFrom!.SceneObject.ActiveSelf && w.resourceTypeIconExChangeTo!.SceneObject.ActiveSelf);
+        Assert.False(w.resourceTypeNameExChangeFrom!.SceneObject.ActiveSelf || w.resourceTypeNameExChangeTo!.SceneObject.ActiveSelf);
+        Assert.Same(AddResourceWnd.GetResourceTypeSprite(ResourceType.Coin), w.resourceTypeIconExChangeFrom.Sprite);
+        Assert.Same(AddResourceWnd.GetResourceTypeSprite(ResourceType.Power), w.resourceTypeIconExChangeTo.Sprite);
+        Assert.Equal(("金币", "体力", " - 500", " + 1.5"), (w.resourceTypeNameExChangeFrom.Content, w.resourceTypeNameExChangeTo.Content, w.resourceTypeNumExChangeFrom!.Content, w.resourceTypeNumExChangeTo!.Content));
+        Assert.False(a.W.LoggedContaining("没有找到资源类型图标:"));
         w.exchangeBtn.OnClick.Invoke();
         Assert.Equal(1, exchanged);
         w.cancelBtn!.OnClick.Invoke();
@@ -129,6 +132,21 @@ public class ResourceOfferTests
         AddResourceWnd.Open(new AddResourceMessage());
         Assert.True(w.SceneObject.ActiveSelf);
         Assert.Equal(1f, w.GetComponent<OpacityGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(1, 7)]
+    public void A_side_without_an_icon_shows_both_names(int from, int to)
+    {
+        using var a = WithWindow();
+        AddResourceWnd.Open(new AddResourceMessage { ExchangeShow = true, ResourceTypeExChangeFrom = (ResourceType)from, ResourceTypeExChangeTo = (ResourceType)to });
+        var w = AddResourceWnd.Instance;
+        Assert.False(w.resourceTypeIconExChangeFrom!.SceneObject.ActiveSelf || w.resourceTypeIconExChangeTo!.SceneObject.ActiveSelf);
+        Assert.True(w.resourceTypeNameExChangeFrom!.SceneObject.ActiveSelf && w.resourceTypeNameExChangeTo!.SceneObject.ActiveSelf);
+        Assert.Equal((AddResourceWnd.GetResourceTypeString((ResourceType)from), AddResourceWnd.GetResourceTypeString((ResourceType)to)),
+            (w.resourceTypeNameExChangeFrom.Content, w.resourceTypeNameExChangeTo.Content));
+        Assert.True(a.W.Logged("没有找到资源类型图标:" + (from > 1 ? from : to), LogLevel.Warning));
     }
 
     [Fact]

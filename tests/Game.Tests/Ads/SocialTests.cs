@@ -64,6 +64,40 @@ public class SocialTests
         Assert.True(a.W.Logged("SubscribeString为空，无法获取订阅ID", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(7, false)]
+    public void A_stored_flag_hides_its_button_from_one_on(int stored, bool shown)
+    {
+        using var a = World(Platform.TT);
+        PreferenceStore.SetInt("SubscribeString", stored);
+        PreferenceStore.SetInt("FeedSubKey", stored);
+        PreferenceStore.SetInt("siderBarString", stored);
+        Assert.Equal(shown, Make<SubscribeBtn>(a).SceneObject.ActiveSelf);
+        Assert.Equal(shown, Make<FeedSubBtn>(a).SceneObject.ActiveSelf);
+        Assert.Equal(shown, Make<TTSliderBtn>(a).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_runtime_share_and_subscribe_say_so_and_change_nothing()
+    {
+        using var a = World(Platform.TT);
+        var shared = 0;
+        ShareBtn.ShareSuccessEvent += () => shared++;
+        var share = Make<ShareBtn>(a);
+        var subscribe = Make<SubscribeBtn>(a);
+        share.OnClick();
+        subscribe.OnClick();
+        a.W.RunFrames(3);
+        Assert.Equal(0, shared);
+        Assert.False(subscribe.isSubscribing);
+        Assert.Equal(0, PreferenceStore.GetInt("SubscribeString", 0));
+        Assert.True(a.W.Logged("分享: 没有小游戏运行环境，不分享"));
+        Assert.True(a.W.Logged("订阅: 没有小游戏运行环境，不请求订阅"));
+    }
+
     [Fact]
     public void Stored_flags_hide_their_buttons()
     {

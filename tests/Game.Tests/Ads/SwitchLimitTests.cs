@@ -147,6 +147,44 @@ public class SwitchLimitTests
         Assert.True(rule.CanShowLoopNative);
     }
 
+    // rule, placement, digit, cool-down in seconds (0: none), answer once cooled down
+    [Theory]
+    [InlineData("Kel", "PauseAndResult", 0, 0, true)]
+    [InlineData("Kel", "PauseAndResult", 2, 0, true)]
+    [InlineData("Kel", "PauseAndResult", 1, 90, true)]
+    [InlineData("KelRen", "PauseAndResult", 3, 0, true)]
+    [InlineData("KelRen", "PauseAndResult", 2, 20, false)]
+    [InlineData("KelRen", "PauseAndResult", 1, 60, true)]
+    [InlineData("KelRen", "PauseAndResult", 0, 60, true)]
+    [InlineData("KelRen", "LoopNative", 2, 90, true)]
+    [InlineData("KelRen", "LoopNative", 3, 90, false)]
+    [InlineData("KelRen", "LoopNative", 1, 90, false)]
+    public void Native_cool_downs_follow_the_digit(string ruleName, string placement, int digit, int coolDown, bool allowed)
+    {
+        using var a = new AdsWorld(AdsWorld.Param());
+        var o = a.W.Create();
+        AdLimit rule = ruleName == "Kel" ? o.AddComponent<KelAdLimit>() : o.AddComponent<KelAdLimitSpecial1>();
+        if (ruleName == "Kel") KelAdLimit.getGGTypes = new[] { digit };
+        else KelAdLimitSpecial1.getGGTypes = new[] { digit };
+        bool Ask() => placement == "LoopNative" ? rule.CanShowLoopNative : rule.CanShowPauseAndResultNative;
+        a.W.RunFrames(40, 0.25f);
+        Assert.Equal(allowed, Ask());
+        if (coolDown == 0)
+        {
+            Assert.Equal(allowed, Ask());
+            return;
+        }
+        var refusal = placement == "LoopNative"
+            ? $"Kivo_Ad_Frame Block + LoopNative 冷却中，距离上次显示不足{coolDown}秒"
+            : $"Kivo_Ad_Frame Block + PauseAndResultNative 距离上次显示暂停/结算原生时间不足{coolDown}秒";
+        Assert.False(Ask());
+        Assert.True(a.W.Logged(refusal));
+        a.W.RunFrames((coolDown - 1) * 4, 0.25f);
+        Assert.False(Ask());
+        a.W.RunFrames(8, 0.25f);
+        Assert.Equal(allowed, Ask());
+    }
+
     [Fact]
     public void The_no_switch_rule_spaces_other_natives_in_working_time_for_ordinary_players()
     {
