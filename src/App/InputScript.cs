@@ -63,7 +63,9 @@ internal sealed class InputScript
                 if (verb == "tap") _tapped.Add(k);
                 break;
             case "mouse" when verb == "move":
+                // Moved at once too: a press later in the same frame happens where the pointer now is.
                 _mouse = new Vector2(F(w, 2), F(w, 3));
+                input.MoveMouse(_mouse.Value);
                 break;
             case "mouse" when w.Length > 2:
                 var b = w[2] == "right" ? MouseButton.Right : w[2] == "middle" ? MouseButton.Middle : MouseButton.Left;

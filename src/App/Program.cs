@@ -10,6 +10,15 @@ namespace App;
 
 public static class Program
 {
+    /// <summary>The park's sky behind the start-up bar, in coin yellow.</summary>
+    static readonly LoadingLook ParkLoading = new()
+    {
+        Top = Color.Hex("#6EC6FF"),
+        Bottom = Color.Hex("#FFE9C4"),
+        Track = Color.Hex("#FFFFFFAA"),
+        Bar = Color.Hex("#FFC83D"),
+    };
+
     public static int Main(string[] args)
     {
         var cl = CommandLine.Parse(args);
@@ -28,7 +37,25 @@ public static class Program
         Log.OpenFile(DataFolder.Resolve());
 
         var world = new World().MakeCurrent();
+        // The game's name first: reading the advert settings takes longer than the first picture.
+        var options = new DesktopOptions { Title = WindowTitle.Default, ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
+        using var host = new DesktopHost(world, options);
+        // The window and its first picture before anything slow, so the player sees the game start at once.
+        if (!host.OpenWindow())
+        {
+            Log.CloseFile();
+            return 1;
+        }
+        if (cl.FirstFrameExit)
+        {
+            host.Close();
+            Log.CloseFile();
+            return 0;
+        }
+
+        host.Title = WindowTitle.Read();
         ContentRegistry.Register(world);
+        SaveStoreNotice.WatchFromStart(world);
         // The gallery is a developer's browser, not part of the game: only when asked for, or
         // while the game has no start scene of its own.
         if (cl.Gallery || cl.Scene == SceneIndex.Gallery || (cl.Scene == null && !world.Scenes.IsRegistered(SceneIndex.Start)))
@@ -36,16 +63,22 @@ public static class Program
         // Blob shadows sit on whatever solid ground is below them.
         world.System<RenderRegistry>().GroundProbe = at =>
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
+        host.ShowLoading(0.2f);
 
         var start = StartScene(cl, world);
-        if (start == null) return 2;
+        if (start == null)
+        {
+            host.Close();
+            Log.CloseFile();
+            return 2;
+        }
 
-        var options = new DesktopOptions { ScreenshotPath = cl.Screenshot, Frames = cl.Frames };
         if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
-        using var host = new DesktopHost(world, options);
-        // The window and the sound device first, so the first scene's sounds start on the real device.
+        // The sound device before the scene, so the first scene's sounds start on the real device.
         host.Open();
+        host.ShowLoading(0.4f);
         world.Scenes.LoadNow(start.Value);
+        host.ShowLoading(1f);
         var code = host.Run();
         Log.CloseFile();
         return code;
@@ -60,7 +93,10 @@ public static class Program
         if (cl.Scene is { } n)
         {
             if (world.Scenes.IsRegistered(n)) return n;
-            Log.Error($"场景 {n} 没有注册");
+            // The gallery is registered only when asked for, but --scene may ask for it too.
+            var scenes = new List<(int BuildIndex, string Name)>(world.Scenes.Registered());
+            if (!world.Scenes.IsRegistered(SceneIndex.Gallery)) scenes.Add((SceneIndex.Gallery, "Gallery"));
+            Log.Error(CommandLine.UnknownScene(n, scenes));
             return null;
         }
         if (cl.Gallery) return SceneIndex.Gallery;

@@ -12,6 +12,8 @@ public static class ContentRegistry
         AudioContent.Register();
         UiContent.Register();
         PlayerContent.Register();
+        ProgressionContent.Register();
+        Ads.AdsContent.Register(world);
         SceneContent.Register(world);
     }
 }

@@ -11,13 +11,10 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string DefaultTitle = "跳跳乐园";
-    const string TitleAsset = "广告参数SO";
-
     readonly World _world;
     readonly DesktopOptions _options;
     readonly RaylibInput _input = new();
-    bool _open, _openTried;
+    bool _open, _openTried, _attached;
     bool _paused;
     int _appliedFps = int.MinValue;
     int _frame;
@@ -33,34 +30,65 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound device, or null when there is none (the world's audio stays silent).</summary>
     public RaylibAudioBackend? Audio { get; private set; }
 
-    /// <summary>Seconds from <see cref="Open"/> to the end of the first drawn frame.</summary>
-    public double FirstFrameSeconds { get; private set; }
-
-    /// <summary>The window title from the game's data, else the default.</summary>
-    public static string ReadTitle()
+    /// <summary>The window's title; starts as the options' title and may change once the window is open.</summary>
+    public string Title
     {
-        var asset = Resources.Load<ProjectNameAsset>(TitleAsset);
-        return string.IsNullOrWhiteSpace(asset?.projectName) ? DefaultTitle : asset.projectName!;
+        get => _options.Title;
+        set
+        {
+            if (value == _options.Title) return;
+            _options.Title = value;
+            if (_open) RL.SetWindowTitle(value);
+        }
     }
 
-    /// <summary>Opens the window and attaches the renderer to the world.</summary>
-    public void Open()
+    /// <summary>Seconds from <see cref="Run"/> to the end of the world's first drawn frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>
+    /// Opens the window and shows the start-up picture at once, before anything slow. False when
+    /// no window can open here (the reason is logged as an error).
+    /// </summary>
+    public bool OpenWindow()
     {
-        if (_open || _openTried) return;
+        if (_open) return true;
+        if (_openTried) return false;
         _openTried = true;
+        // raylib crashes inside InitWindow when there is no display: ask first.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error(problem);
+            return false;
+        }
+        RaylibLog.WindowFailed = WindowFailed;
+        RaylibLog.Install();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it can fail to get a framebuffer under Xvfb and software GL.
         var flags = ConfigFlags.ResizableWindow;
         if (_options.ScreenshotPath == null && _options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title ?? ReadTitle());
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
         {
-            Log.Error("窗口打开失败");
-            return;
+            Log.Error("the window could not be opened");
+            return false;
         }
         RL.SetExitKey(KeyboardKey.Null);
         _open = true;
+        ShowLoading(0f);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the window (see <see cref="OpenWindow"/>) and attaches the renderer, the canvases
+    /// and the sound device to the world. False when no window can open here.
+    /// </summary>
+    public bool Open()
+    {
+        if (!OpenWindow()) return false;
+        if (_attached) return true;
+        _attached = true;
+        GlfwMouseHook.TryInstall(_input.Buttons);
         Renderer = _world.GetSystem<SceneRenderer>();
         if (Renderer == null)
         {
@@ -82,14 +110,48 @@ public sealed class DesktopHost : IDisposable
             else (audio.Backend as SilentAudioBackend)?.ReportNoDevice();
         }
         Log.Info($"窗口已打开 {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the start-up picture with its bar at <paramref name="progress"/> (0 to 1) without
+    /// stepping the world; call it between the long steps of starting.
+    /// </summary>
+    public void ShowLoading(float progress)
+    {
+        if (!_open) return;
+        RL.BeginDrawing();
+        LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, RL.GetTime());
+        RL.EndDrawing();
+        // Clicks and keys on the start-up picture are not for the game.
+        _input.Buttons.Clear();
+        while (RL.GetKeyPressed() != 0) { }
+    }
+
+    /// <summary>The start-up picture saved as PNG instead of shown (to look at it without a player).</summary>
+    internal bool SaveLoadingPicture(float progress, string path)
+    {
+        if (!_open) return false;
+        RL.BeginDrawing();
+        LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, 0.0);
+        var ok = SaveScreenshot(path);
+        RL.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>The window library could not start: raylib would crash next, so say why and end here.</summary>
+    static void WindowFailed(string reason)
+    {
+        Log.Error($"the window could not be opened ({reason})");
+        Log.CloseFile();
+        Environment.Exit(1);
     }
 
     /// <summary>Runs until the window closes, the game quits, or a screenshot run is done. Returns the exit code.</summary>
     public int Run()
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        Open();
-        if (!_open) return 1;
+        if (!Open()) return 1;
         while (RunFrame())
             if (_frame == 1) FirstFrameSeconds = started.Elapsed.TotalSeconds;
         Close();
@@ -101,7 +163,6 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open || RL.WindowShouldClose() || _world.QuitRequested) return false;
         ApplyFrameRate();
-        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshotRun = _options.ScreenshotPath != null;
         // A screenshot run under a bare X server never has focus; it is not "in the background".
         if (!screenshotRun) TrackFocus();
@@ -109,6 +170,8 @@ public sealed class DesktopHost : IDisposable
         _world.MakeCurrent();
         _input.Feed(_world.Input);
         _options.AfterInput?.Invoke(_world);
+        // From the fed input, so a tap quicker than a frame counts too.
+        if (_world.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 
@@ -151,8 +214,8 @@ public sealed class DesktopHost : IDisposable
         _world.RaisePause(background);
     }
 
-    /// <summary>Saves what is drawn so far this frame as a PNG at an absolute path.</summary>
-    static bool SaveScreenshot(string path)
+    /// <summary>Saves what is drawn so far this frame as PNG at the path given, whatever its extension.</summary>
+    static unsafe bool SaveScreenshot(string path)
     {
         try
         {
@@ -161,13 +224,22 @@ public sealed class DesktopHost : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
-            var ok = RL.ExportImage(image, full);
+            var size = 0;
+            byte* png;
+            // raylib picks the format by the file's extension; asking for PNG bytes keeps the name as given.
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
             RL.UnloadImage(image);
-            if (ok) Log.Info($"截图已保存: {full}");
-            else Log.Error($"截图保存失败: {full}");
-            return ok;
+            if (png == null || size <= 0)
+            {
+                Log.Error($"截图保存失败: {full}");
+                return false;
+            }
+            try { File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size)); }
+            finally { RL.MemFree(png); }
+            Log.Info($"截图已保存: {full}");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"截图保存失败: {e.Message}");
             return false;
@@ -179,6 +251,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        GlfwMouseHook.Uninstall();
         _world.MakeCurrent();
         _world.RaiseQuit();
         (Renderer?.CanvasDrawer as IDisposable)?.Dispose();

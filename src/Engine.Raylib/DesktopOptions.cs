@@ -5,8 +5,8 @@ public sealed class DesktopOptions
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    /// <summary>Null reads the title from the game's data, else the default title.</summary>
-    public string? Title { get; set; }
+    /// <summary>The window's title; the program that opens the window chooses it.</summary>
+    public string Title { get; set; } = AppDomain.CurrentDomain.FriendlyName;
     /// <summary>When set, the last of <see cref="Frames"/> frames is saved here as PNG and the program ends.</summary>
     public string? ScreenshotPath { get; set; }
     public int Frames { get; set; } = 60;
@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public Action<World>? AfterInput { get; set; }
     /// <summary>Draw canvases (off for benchmarks of the 3D world alone).</summary>
     public bool Canvases { get; set; } = true;
+    /// <summary>The colours of the picture shown while the program starts.</summary>
+    public LoadingLook Loading { get; set; } = new();
     /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
     public bool VSync { get; set; } = true;
 }

@@ -29,7 +29,7 @@ internal sealed class InstanceBatcher
     public IReadOnlyList<Batch> Active => _active;
 
     /// <summary>True when the item can be drawn as an instance (untextured, single-sided).</summary>
-    public static bool Fits(in DrawItem item) => item.Texture == null && !item.DoubleSided;
+    public static bool Fits(in DrawItem item) => item.Texture == null && !item.DoubleSided && item.Water == WaterLook.None;
 
     public void Add(in DrawItem item, in Matrix4x4 raylibModel)
     {

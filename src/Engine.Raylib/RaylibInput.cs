@@ -12,11 +12,14 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Copies raylib's device state into a world's input before each frame: key and button edges,
-/// the mouse, the wheel, touches with ids and gamepad 0.
+/// the mouse, the wheel, touches with ids and gamepad 0. Mouse buttons come from the queue of
+/// the window library's reports when it is live, and keys tapped within one frame from raylib's
+/// queue of pressed keys, so nothing quicker than a frame is lost.
 /// </summary>
 internal sealed class RaylibInput
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    static readonly Dictionary<int, Key> KeyOf = BuildReverseKeyMap();
     static readonly (EngineGamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     {
         (EngineGamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
@@ -46,8 +49,17 @@ internal sealed class RaylibInput
     readonly Vector2[] _prevPos = new Vector2[10];
     int _prevCount;
 
+    public MouseButtonQueue Buttons { get; } = new();
+
     public void Feed(InputState input)
     {
+        // A key pressed and let go since the last frame is in the queue though it is up again.
+        for (var rk = RL.GetKeyPressed(); rk != 0; rk = RL.GetKeyPressed())
+        {
+            if (!KeyOf.TryGetValue(rk, out var key)) continue;
+            input.KeyDown(key);
+            if (!RL.IsKeyDown((KeyboardKey)rk)) input.KeyUp(key);
+        }
         for (var k = 1; k < KeyMap.Length; k++)
         {
             var rk = KeyMap[k];
@@ -56,10 +68,15 @@ internal sealed class RaylibInput
             if (RL.IsKeyReleased(rk)) input.KeyUp((Key)k);
         }
 
-        input.MoveMouse(RL.GetMousePosition());
-        FeedMouseButton(input, EngineMouseButton.Left, Raylib_cs.MouseButton.Left);
-        FeedMouseButton(input, EngineMouseButton.Right, Raylib_cs.MouseButton.Right);
-        FeedMouseButton(input, EngineMouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        var mouse = RL.GetMousePosition();
+        if (Buttons.Live) Buttons.FeedTo(input, mouse);
+        else
+        {
+            input.MoveMouse(mouse);
+            FeedMouseButton(input, EngineMouseButton.Left, Raylib_cs.MouseButton.Left);
+            FeedMouseButton(input, EngineMouseButton.Right, Raylib_cs.MouseButton.Right);
+            FeedMouseButton(input, EngineMouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        }
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.Scroll(wheel);
 
@@ -116,6 +133,14 @@ internal sealed class RaylibInput
     {
         for (var j = 0; j < _prevCount; j++) if (_prevIds[j] == id) return j;
         return -1;
+    }
+
+    static Dictionary<int, Key> BuildReverseKeyMap()
+    {
+        var map = new Dictionary<int, Key>();
+        for (var k = 1; k < KeyMap.Length; k++)
+            if (KeyMap[k] != KeyboardKey.Null) map[(int)KeyMap[k]] = (Key)k;
+        return map;
     }
 
     static KeyboardKey[] BuildKeyMap()

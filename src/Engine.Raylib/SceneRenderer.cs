@@ -124,7 +124,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         var sunDir = sun != null ? sun.Direction : DefaultSunDirection;
         var sunColor = sun != null ? GlSpace.Rgb(sun.Color) * sun.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
         var fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e6f, 2e6f);
-        _shader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
+        _shader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange, _world!.Clock.UnscaledTime);
         var instancing = InstancingEnabled && _instancedShader!.Valid;
         if (instancing) _instancedShader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
 
@@ -158,7 +158,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _material.Maps[0].Color = RaylibColors.From(item.Color);
         _material.Maps[0].Texture = item.Texture != null ? Textures.Get(item.Texture) : _white;
         if (_material.Maps[0].Texture.Id == 0) _material.Maps[0].Texture = _white;
-        _shader!.SetMaterial(Mathf.Clamp01(item.Emission), item.Unlit);
+        _shader!.SetMaterial(Mathf.Clamp01(item.Emission), item.Unlit, item.Water);
         if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = GlSpace.Model(item.World);
         for (var p = 0; p < parts.Length; p++)

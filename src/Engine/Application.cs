@@ -11,8 +11,8 @@ public static class Application
 
     public static bool IsPaused => World.Current?.IsPaused ?? false;
 
-    /// <summary>Where the game keeps its files (the user data folder).</summary>
-    public static string PersistentDataPath => DataFolder.Resolve();
+    /// <summary>Where the game keeps its files (the user data folder); null when there is none.</summary>
+    public static string? PersistentDataPath => DataFolder.Resolve();
 
     public static string Version { get; set; } = "1.0.0";
 }

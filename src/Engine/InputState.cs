@@ -16,6 +16,7 @@ public sealed class InputState
     readonly bool[] _padHeld = new bool[(int)GamepadButton.Count], _padDown = new bool[(int)GamepadButton.Count], _padUp = new bool[(int)GamepadButton.Count];
     readonly float[] _axes = new float[(int)GamepadAxis.Count];
     readonly List<Touch> _touches = new();
+    readonly List<MouseButtonEvent> _mouseEvents = new();
     Vector2 _mouse, _mouseAtFrameStart;
 
     public Vector2 MousePosition => _mouse;
@@ -25,13 +26,28 @@ public sealed class InputState
     public bool MousePresent { get; set; } = true;
     public bool GamepadConnected { get; set; }
     public IReadOnlyList<Touch> Touches => _touches;
+    /// <summary>This frame's button presses and releases in the order they came, each where the pointer was then.</summary>
+    public IReadOnlyList<MouseButtonEvent> MouseButtonEvents => _mouseEvents;
 
     // Feeding (the desktop backend or a test).
     public void KeyDown(Key k) { if (k is > Key.None and < Key.Count) { if (!_held[(int)k]) _down[(int)k] = true; _held[(int)k] = true; } }
     public void KeyUp(Key k) { if (k is > Key.None and < Key.Count && _held[(int)k]) { _held[(int)k] = false; _up[(int)k] = true; } }
     public void MoveMouse(Vector2 position) => _mouse = position;
-    public void MouseButtonDown(MouseButton b) { if (!_mouseHeld[(int)b]) _mouseDown[(int)b] = true; _mouseHeld[(int)b] = true; }
-    public void MouseButtonUp(MouseButton b) { if (_mouseHeld[(int)b]) { _mouseHeld[(int)b] = false; _mouseUp[(int)b] = true; } }
+    public void MouseButtonDown(MouseButton b)
+    {
+        if (_mouseHeld[(int)b]) return;
+        _mouseHeld[(int)b] = _mouseDown[(int)b] = true;
+        _mouseEvents.Add(new MouseButtonEvent(b, true, _mouse));
+    }
+
+    public void MouseButtonUp(MouseButton b)
+    {
+        if (!_mouseHeld[(int)b]) return;
+        _mouseHeld[(int)b] = false;
+        _mouseUp[(int)b] = true;
+        _mouseEvents.Add(new MouseButtonEvent(b, false, _mouse));
+    }
+
     public void Scroll(Vector2 delta) => ScrollDelta += delta;
     public void PadButtonDown(GamepadButton b) { if (!_padHeld[(int)b]) _padDown[(int)b] = true; _padHeld[(int)b] = true; }
     public void PadButtonUp(GamepadButton b) { if (_padHeld[(int)b]) { _padHeld[(int)b] = false; _padUp[(int)b] = true; } }
@@ -85,6 +101,7 @@ public sealed class InputState
     {
         Array.Clear(_down); Array.Clear(_up);
         Array.Clear(_mouseDown); Array.Clear(_mouseUp);
+        _mouseEvents.Clear();
         Array.Clear(_padDown); Array.Clear(_padUp);
         ScrollDelta = Vector2.Zero;
         for (var i = _touches.Count - 1; i >= 0; i--)

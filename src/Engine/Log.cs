@@ -44,26 +44,45 @@ public static class Log
             {
                 try
                 {
-                    _file.Write(LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
-                    _file.Write(prefix);
-                    _file.WriteLine(text);
+                    WriteStamped(_file, prefix, text);
+                    RotateIfFull();
                 }
-                catch (IOException) { }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
             }
         }
     }
 
-    /// <summary>Opens (appends to) the log file in the given folder; the desktop calls this once.</summary>
-    public static void OpenFile(string folder, string fileName = "hoppark.log")
+    /// <summary>Added to the file name by a copy of the game that found the data folder taken by another.</summary>
+    public const string SecondCopySuffix = ".second";
+
+    /// <summary>Log files kept from earlier sessions (or from a session that outgrew <see cref="MaxFileBytes"/>).</summary>
+    public const int KeptFiles = 4;
+    /// <summary>A session's file starts over (the full one kept) once it is this large.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Starts the log file of a new session in the given folder: the files of the last few sessions are
+    /// kept as name.1 (newest) to name.<see cref="KeptFiles"/>, the oldest is dropped, and the new file
+    /// opens with a session line. The desktop calls this once; a null folder logs to the console only.
+    /// </summary>
+    public static void OpenFile(string? folder, string fileName = "hoppark.log")
     {
         lock (Gate)
         {
+            _file?.Dispose();
+            _file = null;
+            _filePath = null;
+            if (folder == null) return;
             try
             {
                 Directory.CreateDirectory(folder);
-                _file?.Dispose();
+                // A second copy of the game on the folder keeps a file of its own and leaves the owner's alone.
+                if (Storage.FolderLock.HeldByAnotherProcess(Storage.FolderLock.Normalize(folder)))
+                    fileName = Path.GetFileNameWithoutExtension(fileName) + SecondCopySuffix + Path.GetExtension(fileName);
                 _filePath = Path.Combine(folder, fileName);
-                _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                Rotate(_filePath);
+                _file = OpenWriter(_filePath);
+                WriteStamped(_file, "[info] ", $"==== 会话开始 {LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}，进程 {Environment.ProcessId} ====");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -72,6 +91,55 @@ public static class Log
                 System.Console.Error.Write($"[warn] log file unavailable: {e.Message}\n");
             }
         }
+    }
+
+    static StreamWriter OpenWriter(string path)
+        => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+
+    /// <summary>Shifts path.1 .. path.(n-1) up by one, drops the oldest and makes the current file path.1.</summary>
+    static void Rotate(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            File.Delete($"{path}.{KeptFiles}");
+            for (var i = KeptFiles - 1; i >= 1; i--)
+            {
+                var from = $"{path}.{i}";
+                if (File.Exists(from)) File.Move(from, $"{path}.{i + 1}", overwrite: true);
+            }
+            File.Move(path, $"{path}.1", overwrite: true);
+        }
+        // Files that cannot be moved are written on; a log that grows beats no log.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            System.Console.Error.Write($"[warn] log files not rotated: {e.Message}\n");
+        }
+    }
+
+    /// <summary>A file that reached the size cap is kept like an earlier session's and a fresh one continues it.</summary>
+    static void RotateIfFull()
+    {
+        if (_file == null || _filePath == null || _file.BaseStream.Position < MaxFileBytes) return;
+        try
+        {
+            _file.Dispose();
+            Rotate(_filePath);
+            _file = OpenWriter(_filePath);
+            WriteStamped(_file, "[info] ", "==== 日志接上一个文件继续 ====");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            System.Console.Error.Write($"[warn] log file unavailable: {e.Message}\n");
+        }
+    }
+
+    static void WriteStamped(StreamWriter file, string prefix, string text)
+    {
+        file.Write(LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
+        file.Write(prefix);
+        file.WriteLine(text);
     }
 
     public static void CloseFile()

@@ -1,218 +1,174 @@
-using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
+using Engine.Storage;
 
 namespace Engine;
 
 /// <summary>
-/// The preference file of one data folder: text, integer and float values by key, each
-/// keeping its kind. A flush writes a temporary file, forces it to disk and renames it over
-/// the old one, which stays behind as the backup; a crash at any instant leaves either the
-/// previous or the new file. An unreadable file is kept aside and the backup is read instead.
+/// The preference store of one data folder: text, integer and float values by key, each keeping its
+/// kind. A flush appends the changes since the last one as one checksummed record and forces it to
+/// disk, so its cost grows with the change, not with the store; the journal is folded into a fresh
+/// snapshot now and then. Reading stops at the first record that fails its check and keeps the rest
+/// aside. One process owns a folder at a time; another copy reads it and writes nothing. A disk that
+/// refuses never throws out of a flush: the values stay in memory and <see cref="WriteFailed"/> says so.
 /// </summary>
-public sealed class PreferenceFile
+public sealed class PreferenceFile : IDisposable
 {
-    public const string FileName = "prefs.json";
+    /// <summary>The single file that data folders held before the journal; read once and renamed.</summary>
+    public const string LegacyFileName = LegacyPreferenceFile.FileName;
+    /// <summary>The journal is folded into a snapshot once it is larger than both the snapshot and this.</summary>
+    public const long DefaultCompactAfterBytes = 256 * 1024;
 
-    enum Kind : byte { Text, Int, Float }
+    readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
+    readonly RecordBuilder _record = new();
+    readonly JournalStore? _store;
+    bool _pendingClear;
+    bool _failing;
+    bool _unread;
 
-    readonly record struct Entry(Kind Kind, string? Text, int Int, float Float);
+    public PreferenceFile(string? folder) : this(folder, DefaultCompactAfterBytes) { }
 
-    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
-    readonly string _folder;
-
-    public PreferenceFile(string folder)
+    public PreferenceFile(string? folder, long compactAfterBytes)
     {
-        _folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(_folder, FileName);
-        BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
-        Load();
-    }
-
-    public string FilePath { get; }
-    /// <summary>The file as it was before the last flush.</summary>
-    public string BackupPath { get; }
-    string TempPath { get; }
-
-    public void SetString(string key, string value) => _values[key] = new Entry(Kind.Text, value ?? "", 0, 0f);
-    public string GetString(string key, string defaultValue = "")
-        => key != null && _values.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text! : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = new Entry(Kind.Int, null, value, 0f);
-    public int GetInt(string key, int defaultValue = 0)
-        => key != null && _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
-    public void SetFloat(string key, float value) => _values[key] = new Entry(Kind.Float, null, 0, value);
-    public float GetFloat(string key, float defaultValue = 0f)
-        => key != null && _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
-    public bool HasKey(string key) => key != null && _values.ContainsKey(key);
-    public void DeleteKey(string key) { if (key != null) _values.Remove(key); }
-    public void DeleteAll() => _values.Clear();
-
-    /// <summary>
-    /// Writes every value to disk, replacing the file atomically. Throws when the disk refuses;
-    /// the file on disk is then the previous one, untouched.
-    /// </summary>
-    public void Flush()
-    {
-        Directory.CreateDirectory(_folder);
-        var bytes = Encode();
-        try
+        if (string.IsNullOrWhiteSpace(folder))
         {
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TempPath);
-            throw;
-        }
-    }
-
-    byte[] Encode()
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, WriterOptions))
-        {
-            w.WriteStartObject();
-            WriteSection(w, "text", Kind.Text);
-            WriteSection(w, "int", Kind.Int);
-            WriteSection(w, "float", Kind.Float);
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
-    }
-
-    void WriteSection(Utf8JsonWriter w, string name, Kind kind)
-    {
-        w.WriteStartObject(name);
-        foreach (var (key, e) in _values)
-        {
-            if (e.Kind != kind) continue;
-            w.WritePropertyName(key);
-            switch (kind)
-            {
-                case Kind.Text: w.WriteStringValue(e.Text); break;
-                case Kind.Int: w.WriteNumberValue(e.Int); break;
-                // JSON has no NaN or infinities: they go as their names so one odd value cannot stop every flush.
-                default:
-                    if (float.IsFinite(e.Float)) w.WriteNumberValue(e.Float);
-                    else w.WriteStringValue(e.Float.ToString(CultureInfo.InvariantCulture));
-                    break;
-            }
-        }
-        w.WriteEndObject();
-    }
-
-    // ---- Reading ----
-
-    void Load()
-    {
-        var mainState = TryRead(FilePath, _values, out var mainError);
-        if (mainState == ReadState.Ok) return;
-        if (mainState == ReadState.Unreadable)
-        {
-            var aside = KeepAside(FilePath);
-            Log.Error($"偏好文件无法读取，已另存为 {aside ?? FilePath}: {mainError}");
-        }
-
-        _values.Clear();
-        var backupState = TryRead(BackupPath, _values, out var backupError);
-        if (backupState == ReadState.Ok)
-        {
-            Log.Warning($"偏好文件已从备份恢复: {BackupPath}");
+            LastError = "没有存档文件夹";
             return;
         }
-        _values.Clear();
-        if (backupState == ReadState.Unreadable)
-        {
-            var aside = KeepAside(BackupPath);
-            Log.Error($"偏好备份无法读取，已另存为 {aside ?? BackupPath}: {backupError}");
-        }
-        if (mainState == ReadState.Unreadable) Log.Warning("偏好从空白开始");
+        Folder = FolderLock.Normalize(folder);
+        _store = new JournalStore(Folder, compactAfterBytes);
+        Open();
     }
 
-    enum ReadState { Missing, Ok, Unreadable }
+    /// <summary>The data folder; null when there is none and values live in memory only.</summary>
+    public string? Folder { get; }
 
-    static ReadState TryRead(string path, Dictionary<string, Entry> into, out string error)
+    /// <summary>True when this store never writes: another copy of the game owns the folder, there is no folder, or it could not be read.</summary>
+    public bool IsReadOnly => _store == null || _store.TakenElsewhere || _unread;
+
+    /// <summary>True when another copy of the game owns the folder.</summary>
+    public bool IsHeldElsewhere => _store?.TakenElsewhere ?? false;
+
+    /// <summary>True while flushes reach the disk.</summary>
+    public bool IsWritable => !IsReadOnly && !_failing;
+
+    /// <summary>Why the last write did not reach the disk; null while writing works.</summary>
+    public string? LastError { get; private set; }
+
+    /// <summary>Raised with the reason when writing stops working (once, until a write succeeds again).</summary>
+    public event Action<string>? WriteFailed;
+
+    void Open()
     {
-        error = "";
+        var store = _store!;
+        try { store.TakeLock(); }
+        catch (Exception e) { Fail(e.Message); }
+        if (store.TakenElsewhere)
+        {
+            LastError = "另一个跳跳乐园正在使用这个存档文件夹";
+            Log.Error($"另一个跳跳乐园正在使用存档文件夹 {Folder}：本次运行只读取存档，不保存任何改动");
+        }
+        JournalStore.LoadResult found;
+        try { found = store.Load(_values); }
+        catch (Exception e)
+        {
+            // What could not be read may still be sound: this session never writes over it.
+            _unread = true;
+            LastError = e.Message;
+            Log.Error($"存档读取失败 {Folder}: {e.Message}；本次运行不保存，磁盘上的存档保持原样");
+            return;
+        }
         try
         {
-            if (!File.Exists(path)) return ReadState.Missing;
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            foreach (var section in root.EnumerateObject())
+            if (!store.IsOwner || !(found.Damaged || found.FromLegacyFile)) return;
+            // Damage or the old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.
+            store.Compact(_values);
+            if (found.FromLegacyFile)
             {
-                var kind = section.Name switch
-                {
-                    "text" => Kind.Text,
-                    "int" => Kind.Int,
-                    "float" => Kind.Float,
-                    _ => throw new JsonException($"unknown section \"{section.Name}\""),
-                };
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"section \"{section.Name}\" is not an object");
-                foreach (var p in section.Value.EnumerateObject()) into[p.Name] = ReadEntry(kind, p);
+                LegacyPreferenceFile.Retire(Folder!);
+                Log.Info($"旧的偏好文件已迁移到新格式，原文件改名为 {LegacyFileName}{LegacyPreferenceFile.RetiredSuffix}");
             }
-            return ReadState.Ok;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or FormatException
-                                      or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return ReadState.Unreadable;
-        }
+        catch (Exception e) { Fail(e.Message); }
     }
 
-    static Entry ReadEntry(Kind kind, JsonProperty p)
+    public void SetString(string key, string value) => Put(key, PreferenceValue.OfText(value ?? ""));
+    public string GetString(string key, string defaultValue = "")
+        => key != null && _values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Text ? e.Text! : defaultValue;
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.OfInt(value));
+    public int GetInt(string key, int defaultValue = 0)
+        => key != null && _values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int ? e.Int : defaultValue;
+    public void SetFloat(string key, float value) => Put(key, PreferenceValue.OfFloat(value));
+    public float GetFloat(string key, float defaultValue = 0f)
+        => key != null && _values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Float ? e.Float : defaultValue;
+    public bool HasKey(string key) => key != null && _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
     {
-        var v = p.Value;
-        switch (kind)
-        {
-            case Kind.Text when v.ValueKind == JsonValueKind.String:
-                return new Entry(Kind.Text, v.GetString() ?? "", 0, 0f);
-            case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
-                return new Entry(Kind.Int, null, i, 0f);
-            case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
-                return new Entry(Kind.Float, null, 0, f);
-            case Kind.Float when v.ValueKind == JsonValueKind.String
-                                 && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
-                                 && !float.IsFinite(named):
-                return new Entry(Kind.Float, null, 0, named);
-            default:
-                throw new JsonException($"value of \"{p.Name}\" is not a valid {kind}");
-        }
+        if (key != null && _values.Remove(key)) _pending[key] = PreferenceValue.Deleted;
     }
 
-    /// <summary>Renames an unreadable file so nothing a player had is lost; null when that failed.</summary>
-    static string? KeepAside(string path)
+    public void DeleteAll()
     {
+        _values.Clear();
+        _pending.Clear();
+        _pendingClear = true;
+    }
+
+    void Put(string key, PreferenceValue value)
+    {
+        if (key == null) return;
+        _values[key] = value;
+        _pending[key] = value;
+    }
+
+    /// <summary>
+    /// Makes every change so far durable; true when it is on disk. Never throws: when the disk refuses,
+    /// the changes stay in memory and go out with a later flush that succeeds.
+    /// </summary>
+    public bool Flush()
+    {
+        if (_store == null || IsReadOnly) return false;
+        if (!_pendingClear && _pending.Count == 0 && !_store.MustCompact) return true;
+        _record.Reset();
+        if (_pendingClear) _record.Clear();
+        foreach (var (key, value) in _pending) _record.Put(key, value);
         try
         {
-            var stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var target = $"{path}.corrupt-{stamp}";
-            for (var n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-            File.Move(path, target);
-            return target;
+            _store.Write(_record.Finish(), _values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning($"偏好文件无法另存: {e.Message}");
-            return null;
+            Fail(e.Message);
+            return false;
         }
+        _pending.Clear();
+        _pendingClear = false;
+        if (_failing)
+        {
+            _failing = false;
+            LastError = null;
+            Log.Info($"存档恢复写入: {Folder}");
+        }
+        return true;
     }
 
-    static void TryDelete(string path)
+    void Fail(string reason)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        LastError = reason;
+        if (_failing) return;
+        _failing = true;
+        Log.Error($"存档无法写入 {Folder}: {reason}；改动先留在内存里，磁盘恢复后再写");
+        try { WriteFailed?.Invoke(reason); }
+        catch (Exception e) { Log.Exception(e, "存档写入失败的通知出错"); }
     }
+
+    /// <summary>Folds the journal into a new snapshot now (the benchmark times this step on its own).</summary>
+    internal void CompactNow()
+    {
+        if (_store == null || !_store.IsOwner || !Flush()) throw new IOException("the store cannot write");
+        _store.Compact(_values);
+    }
+
+    /// <summary>Closes the journal and gives up the folder's lock; the values stay readable.</summary>
+    public void Dispose() => _store?.Dispose();
 }

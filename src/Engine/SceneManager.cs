@@ -36,6 +36,15 @@ public sealed class SceneManager
 
     public int SceneCount => _registered.Count;
 
+    /// <summary>The registered scenes by build index, lowest first.</summary>
+    public IReadOnlyList<(int BuildIndex, string Name)> Registered()
+    {
+        var list = new List<(int, string)>(_registered.Count);
+        foreach (var kv in _registered) list.Add((kv.Key, kv.Value.Name));
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return list;
+    }
+
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void LoadScene(int buildIndex)
     {

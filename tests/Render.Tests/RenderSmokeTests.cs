@@ -7,30 +7,14 @@ using Engine.Rendering;
 namespace Render.Tests;
 
 /// <summary>Draws real frames through the desktop backend; needs a display (Xvfb in CI) and skips without one.</summary>
+[Collection(WindowCollection.Name)]
 public class RenderSmokeTests
 {
-    static void SkipWithoutDisplay()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        Skip.If(string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland), "no display (DISPLAY/WAYLAND_DISPLAY unset): render smoke test skipped");
-    }
+    static void SkipWithoutDisplay() => DesktopTestSupport.SkipWithoutDisplay();
 
-    static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "hoppark-render-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(d);
-        return d;
-    }
+    static string TempDir() => DesktopTestSupport.TempDir();
 
-    /// <summary>The built program, found beside the test's own build output.</summary>
-    static string ProgramPath()
-    {
-        var config = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name; // .../bin/<Config>/net10.0/
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "HopPark.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/'))!;
-        return Path.Combine(root, "src", "App", "bin", config, "net10.0", "HopPark.dll");
-    }
+    static string ProgramPath() => DesktopTestSupport.ProgramPath();
 
     [SkippableFact]
     public void The_gallery_draws_a_lit_scene_with_a_sky_to_a_png()

@@ -52,6 +52,21 @@ public static class PlayerControls
         return t;
     }
 
+    /// <summary>The sprint's speed cue: streaks over the middle of the screen, under the buttons.</summary>
+    static void WindLines(Transform parent)
+    {
+        var o = new SceneObject("SprintWind", parent);
+        var rt = Rect(o, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rt.Transform.SetSiblingIndex(1);
+        var wind = o.AddComponent<SprintWindLines>();
+        for (var i = 0; i < 14; i++)
+        {
+            var line = Box("Streak", o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 5f), Color.White.WithAlpha(0f), 2.5f);
+            line.RaycastTarget = false;
+            wind.lines.Add(line);
+        }
+    }
+
     public static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("PlayerControls", parent);
@@ -88,11 +103,17 @@ public static class PlayerControls
         var sprint = Box("SprintBtn", root.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-330f, 105f), new Vector2(110f, 110f), Color.White.WithAlpha(0.95f), 55f);
         var ring2 = Box("Border", sprint.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f), Palette.SkyHorizon, 50f);
         ring2.RaycastTarget = false;
-        Label("冲刺", sprint.Transform, 30);
+        var sprintLabel = Label("冲刺", sprint.Transform, 30);
         var sb = sprint.SceneObject.AddComponent<InputBaseBtn>();
         sb.btnName = InputNames.Sprint;
         sb.key = Key.LeftShift;
         sb.padButton = GamepadButton.West;
+        sprint.SceneObject.AddComponent<SprintHold>().button = sb;
+        var sprintLook = sprint.SceneObject.AddComponent<SprintButtonLook>();
+        sprintLook.face = sprint;
+        sprintLook.border = ring2;
+        sprintLook.label = sprintLabel;
+        WindLines(root.Transform);
 
         var facade = new SceneObject("PlayerInputSystem", root.Transform);
         facade.AddComponent<PlayerInputSystem>();

@@ -37,10 +37,18 @@ public static class PlayerSpawner
         var rig = camObj.AddComponent<CameraRig>();
         rig.Target = player.Transform;
         rig.Pan = yaw;
+        // A climber's range: steeply down onto the ledges below, and a little above the horizon.
+        rig.MinTilt = -10f;
+        rig.MaxTilt = 70f;
         rig.Tilt = 22f;
+        rig.RestTilt = 22f;
         rig.Distance = 7f;
+        rig.NearestDistance = 2.2f;
         rig.CollisionMask = GameLayers.GroundMask;
         look.pov = rig;
+        var water = camObj.AddComponent<CameraAboveWater>();
+        water.movement = move;
+        water.rig = rig;
         return new Spawned(move, rig, controls);
     }
 }

@@ -55,6 +55,11 @@ public static class PlayerTemplate
         move.handTrs = hand.Transform;
         move.groundMask = GameLayers.GroundMask;
         move.rayDistance = 0.6f;
+        // Forgiving edges and landings, and a way out of the water: beside the controller's own rules.
+        root.AddComponent<JumpAssist>().movement = move;
+        var climb = root.AddComponent<WaterClimbOut>();
+        climb.movement = move;
+        climb.groundMask = GameLayers.GroundMask;
 
         var dust = Effect("WalkDust", root.Transform, Color.Hex("#F5E6C8").WithAlpha(0.7f), 14f, 0.22f, 0.6f, 0.5f, ParticleShape.Sphere);
         var anim = root.AddComponent<PlayerAnimation>();
@@ -79,6 +84,9 @@ public static class PlayerTemplate
         sw.movement = move;
         sw.playerAnimation = anim;
         sw.characterDataSO = Resources.Load<CharacterDataSO>(CharacterDataSO.PATH);
+        var depth = root.AddComponent<SwimDepth>();
+        depth.movement = move;
+        depth.model = models.Transform;
         return root;
     }
 }

@@ -8,6 +8,7 @@ namespace Content.UI;
 /// <summary>
 /// The animator every window carries: "OnShow" pops it in (scale and fade with an overshoot),
 /// "OnHide" drops it out faster; the states after them tell the window through its behaviours.
+/// It runs on unscaled time: a pause window sets the time scale to 0 as it opens.
 /// </summary>
 public static class WindowAnimator
 {
@@ -27,6 +28,7 @@ public static class WindowAnimator
         if (windowRoot.GetComponent<OpacityGroup>() == null) windowRoot.AddComponent<OpacityGroup>();
         var anim = windowRoot.GetComponent<Animator>() ?? windowRoot.AddComponent<Animator>();
         anim.Controller = Controller;
+        anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         return anim;
     }
 
@@ -39,19 +41,19 @@ public static class WindowAnimator
     static AnimatorController Build()
     {
         var c = new AnimatorController("Window");
-        var empty = c.AddState("Empty", 0.1f).AddBehaviour<OnUIEmpty>();
-        var show = c.AddState("OnShow", ShowSeconds)
+        var empty = c.AddState(AnimNames.WndEmpty, 0.1f).AddBehaviour<OnUIEmpty>();
+        var show = c.AddState(AnimNames.OnShow, ShowSeconds)
             .AddTrack(new AnimationTrack("", TrackProperty.LocalScale,
                 new AnimationKey(0f, new Vector3(ShowFromScale), Ease.OutBack), new AnimationKey(1f, Vector3.One)))
             .AddTrack(AnimationTrack.Custom("", SetAlpha,
                 new AnimationKey(0f, 0f, Ease.OutQuad), new AnimationKey(0.6f, 1f), new AnimationKey(1f, 1f)));
-        var opened = c.AddState("Opened", 0.1f).AddBehaviour<OnUIOpen>();
-        var hide = c.AddState("OnHide", HideSeconds)
+        var opened = c.AddState(AnimNames.WndOpened, 0.1f).AddBehaviour<OnUIOpen>();
+        var hide = c.AddState(AnimNames.OnHide, HideSeconds)
             .AddTrack(new AnimationTrack("", TrackProperty.LocalScale,
                 new AnimationKey(0f, Vector3.One, Ease.InQuad), new AnimationKey(1f, new Vector3(HideToScale))))
             .AddTrack(AnimationTrack.Custom("", SetAlpha,
                 new AnimationKey(0f, 1f, Ease.InQuad), new AnimationKey(1f, 0f)));
-        var closed = c.AddState("Closed", 0.1f).AddBehaviour<OnUIClose>();
+        var closed = c.AddState(AnimNames.WndClosed, 0.1f).AddBehaviour<OnUIClose>();
 
         show.AddTransition(opened).WithExitTime(1f);
         // Once open there is nothing to play: go idle, which switches the animator off.

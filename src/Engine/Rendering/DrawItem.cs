@@ -13,6 +13,7 @@ public struct DrawItem
     public bool Unlit;
     /// <summary>Ribbons and shadows are seen from both sides.</summary>
     public bool DoubleSided;
+    public WaterLook Water;
     /// <summary>Squared distance from the camera (sorting of blended items).</summary>
     public float Distance;
 }

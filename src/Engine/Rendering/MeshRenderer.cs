@@ -16,6 +16,8 @@ public sealed class MeshRenderer : Component
     /// <summary>Puts a soft round shadow on the ground below the mesh.</summary>
     public bool CastsBlobShadow { get; set; }
     public bool Visible { get; set; } = true;
+    /// <summary>Drawn as moving water (a surface needs a mesh with enough vertices to carry the waves).</summary>
+    public WaterLook Water { get; set; }
 
     // Position in the render registry's list.
     internal int RegistrySlot = -1;

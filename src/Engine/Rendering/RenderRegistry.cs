@@ -124,6 +124,7 @@ public sealed class RenderRegistry : IFrameSystem
                 Texture = r.Texture,
                 Emission = r.Emission,
                 Unlit = r.Unlit,
+                Water = r.Water,
             };
             if (r.Transparent || r.Color.A < 0.999f)
             {

@@ -61,8 +61,16 @@ public sealed class EventSystem : IFrameSystem
         {
             var p = Pointer(MousePointerId);
             p.Seen = true;
-            Process(p, UISpace.FromInput(input.MousePosition, h), input.GetMouseButtonDown(MouseButton.Left),
-                input.GetMouseButtonUp(MouseButton.Left), hovers: true, input.ScrollDelta);
+            // Presses and releases in the order they came, each where it happened: a click quicker
+            // than a frame is still a click, and a release and a new press in one frame are both seen.
+            var events = input.MouseButtonEvents;
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (e.Button == MouseButton.Left)
+                    Process(p, UISpace.FromInput(e.Position, h), e.Down, !e.Down, hovers: true, Vector2.Zero);
+            }
+            Process(p, UISpace.FromInput(input.MousePosition, h), false, false, hovers: true, input.ScrollDelta);
         }
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)

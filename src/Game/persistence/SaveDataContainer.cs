@@ -12,6 +12,8 @@ public class SaveDataContainer
         public string typeName = "";
     }
 
+    /// <summary>Required when reading: an object without it is not a container but a broken file.</summary>
+    [System.Text.Json.Serialization.JsonRequired]
     public List<KeyValuePair> data = new();
     public string? lastUpdated;
 

@@ -55,7 +55,7 @@ public class SaveSystem : Component, ISaveable
             switch (slot.saveDataType)
             {
                 case SaveDataType.PlayerPrefs:
-                    SaveToPreferences(StorageKey(slot, _key), SaveDataHelper.SerializeData(_data));
+                    if (!SaveToPreferences(StorageKey(slot, _key), SaveDataHelper.SerializeData(_data))) return false;
                     break;
                 case SaveDataType.File:
                     SaveToFile(slot, _key, _data);
@@ -70,27 +70,21 @@ public class SaveSystem : Component, ISaveable
         }
     }
 
-    static void SaveToPreferences(string storageKey, string text)
+    /// <summary>True when the value reached the disk; false when it is kept in memory only.</summary>
+    static bool SaveToPreferences(string storageKey, string text)
     {
-        var had = PreferenceStore.HasKey(storageKey);
-        var previous = had ? PreferenceStore.GetString(storageKey, "") : "";
+        SaveStoreNotice.Watch();
+        // Once the store is known not to write (another copy owns the folder, or the disk refuses), saves
+        // keep their values in memory without a line each; the store said so once and keeps trying.
+        var reported = !PreferenceStore.IsWritable;
         for (var attempt = 1; ; attempt++)
         {
-            try
-            {
-                PreferenceStore.SetString(storageKey, text);
-                PreferenceStore.Flush();
-                return;
-            }
-            catch (Exception e)
-            {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "Save failed: {0}, retry {1}", e.Message, attempt));
-                if (attempt < SaveAttempts) continue;
-                // A save reported as failed leaves the store as it was, so no later flush writes it.
-                if (had) PreferenceStore.SetString(storageKey, previous);
-                else PreferenceStore.DeleteKey(storageKey);
-                throw;
-            }
+            PreferenceStore.SetString(storageKey, text);
+            if (PreferenceStore.Flush()) return true;
+            if (reported) return false;
+            var reason = PreferenceStore.LastError ?? "";
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Save failed: {0}, retry {1}", reason, attempt));
+            if (attempt >= SaveAttempts) throw new IOException(reason);
         }
     }
 
@@ -147,6 +141,7 @@ public class SaveSystem : Component, ISaveable
 
     static T LoadFromPreferences<T>(SaveData slot, string key, T defaultValue)
     {
+        SaveStoreNotice.Watch();
         var text = PreferenceStore.GetString(StorageKey(slot, key), "{}");
         if (IsAbsentText(text)) return defaultValue;
         try
@@ -284,6 +279,8 @@ public class SaveSystem : Component, ISaveable
 
     // ---- App lifecycle ----
 
+    protected override void Awake() => SaveStoreNotice.Watch();
+
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) return;
@@ -297,11 +294,8 @@ public class SaveSystem : Component, ISaveable
         FlushPreferences();
     }
 
-    static void FlushPreferences()
-    {
-        try { PreferenceStore.Flush(); }
-        catch (Exception e) { Log.Error("保存失败: " + e.Message); }
-    }
+    // The store never throws; a refusal was logged and shown once when it began.
+    static void FlushPreferences() => PreferenceStore.Flush();
 
     // ---- Keys and paths ----
 

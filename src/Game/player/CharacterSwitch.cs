@@ -86,7 +86,7 @@ public class CharacterSwitch : Component
         animator = made;
         if (playerAnimation != null) playerAnimation.animator = made;
         characterData = record;
-        // The coin manager takes record.coinAddition here once it exists.
+        CoinManager.Instance.coinAddition = record.coinAddition;
         if (movement != null)
         {
             movement.speed = record.speed;

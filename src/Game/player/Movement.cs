@@ -214,7 +214,7 @@ public class Movement : Component
         }
 
         var anim = PlayerAnimator;
-        if (anim != null && anim.GetCurrentStateName(0) != "Jump") anim.CrossFade("Jump", 0.1f, 0);
+        if (anim != null && anim.GetCurrentStateName(0) != AnimNames.Jump) anim.CrossFade(AnimNames.Jump, 0.1f, 0);
 
         var r = GameRandom.Range(0, 100);
         if (r < 60 && _jumpAudioCD)

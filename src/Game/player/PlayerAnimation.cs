@@ -46,11 +46,11 @@ public class PlayerAnimation : Component
         {
             if (playerMovement != null)
             {
-                animator.SetBool("IsGrounded", playerMovement.isGrounded);
-                animator.SetBool("IsInWater", playerMovement.isInWater);
+                animator.SetBool(AnimNames.IsGrounded, playerMovement.isGrounded);
+                animator.SetBool(AnimNames.IsInWater, playerMovement.isInWater);
             }
             // "IsMoYu" follows the survival character's fishing flag once that character exists.
-            animator.SetFloat("InputMagnitude", magnitude < 0.1f ? 0f : magnitude);
+            animator.SetFloat(AnimNames.InputMagnitude, magnitude < 0.1f ? 0f : magnitude);
         }
 
         if (magnitude > 0.01f)

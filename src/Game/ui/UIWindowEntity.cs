@@ -57,9 +57,9 @@ public class UIWindowEntity : Component
 
     public virtual void OnOpenAnimation()
     {
-        if (!Animates("OnShow")) return;
+        if (!Animates(AnimNames.OnShow)) return;
         anim!.Enabled = true;
-        anim.Play("OnShow");
+        anim.Play(AnimNames.OnShow);
         Visible = true;
     }
 
@@ -71,13 +71,13 @@ public class UIWindowEntity : Component
 
     public virtual void OnHideAnimation()
     {
-        if (!Animates("OnHide"))
+        if (!Animates(AnimNames.OnHide))
         {
             Visible = false;
             return;
         }
         anim!.Enabled = true;
-        anim.Play("OnHide");
+        anim.Play(AnimNames.OnHide);
     }
 
     // An animator without the state (no controller yet) would never report back: treat it as none,

@@ -101,21 +101,38 @@ public class PreferenceFileTests
     }
 
     [Fact]
-    public void Facade_uses_the_current_world_and_makes_its_folder_on_first_flush()
+    public void Facade_uses_the_current_world_and_writes_only_its_own_files()
     {
         using var w = new HeadlessWorld();
         var folder = Path.Combine(w.DataFolder, "nested", "data");
         w.World.DataFolderPath = folder;
         PreferenceStore.SetFloat("volume", 0.25f);
-        Assert.False(Directory.Exists(folder));
-        PreferenceStore.Flush();
+        // The folder is made at once to hold the lock; values reach it at the flush.
+        Assert.Equal(new[] { "prefs.lock" }, Names(folder));
+        Assert.True(PreferenceStore.Flush());
         Assert.Equal(0.25f, new PreferenceFile(folder).GetFloat("volume"));
-        // Only the file itself: no temporary file is left behind.
-        Assert.Equal(new[] { PreferenceFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
         PreferenceStore.SetFloat("volume", 0.5f);
-        PreferenceStore.Flush();
-        Assert.Equal(new[] { PreferenceFile.FileName, PreferenceFile.FileName + ".bak" },
-            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(PreferenceStore.Flush());
+        Assert.Equal(0.5f, new PreferenceFile(folder).GetFloat("volume"));
+        // No temporary file is left behind.
+        Assert.Equal(new[] { "prefs.1.journal", "prefs.lock" }, Names(folder));
+    }
+
+    static IEnumerable<string> Names(string folder) => Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)!;
+
+    [Fact]
+    public void Nothing_to_write_writes_nothing()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        Assert.True(p.Flush());
+        Assert.Equal(new[] { "prefs.lock" }, Names(w.DataFolder));
+        p.SetInt("n", 1);
+        p.Flush();
+        var journal = Path.Combine(w.DataFolder, "prefs.1.journal");
+        var length = new FileInfo(journal).Length;
+        Assert.True(p.Flush());
+        Assert.Equal(length, new FileInfo(journal).Length);
     }
 
     public static TheoryData<string> BadTexts => new()
@@ -130,29 +147,28 @@ public class PreferenceFileTests
         "{\"int\":{\"n\":1.5}}",
         "{\"text\":{\"s\":3}}",
         "{\"other\":{}}",
+        "{}",
+        "{\"text\":{},\"int\":{}}",
         "\u0000\u0000\u0000\u0000",
     };
 
+    static string LegacyPath(HeadlessWorld w) => Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
+
     [Theory]
     [MemberData(nameof(BadTexts))]
-    public void Unreadable_main_file_is_kept_aside_and_the_backup_is_read(string bad)
+    public void Old_file_that_is_unreadable_is_kept_aside_and_its_backup_is_migrated(string bad)
     {
         using var w = new HeadlessWorld();
-        var p = w.Preferences;
-        p.SetInt("n", 1);
-        p.Flush();
-        p.SetInt("n", 2);
-        p.Flush();
-        File.WriteAllText(p.FilePath, bad);
+        File.WriteAllText(LegacyPath(w) + ".bak", "{\"text\":{},\"int\":{\"n\":1},\"float\":{}}");
+        File.WriteAllText(LegacyPath(w), bad);
 
-        using var w2 = new HeadlessWorld(w.DataFolder);
-        var recovered = w2.Preferences;
+        var recovered = w.Preferences;
         Assert.Equal(1, recovered.GetInt("n"));
-        Assert.True(w2.LoggedContaining("偏好文件无法读取", LogLevel.Error));
-        var aside = Assert.Single(Directory.GetFiles(w.DataFolder, PreferenceFile.FileName + ".corrupt-*"));
+        Assert.True(w.LoggedContaining("偏好文件无法读取", LogLevel.Error));
+        var aside = Assert.Single(Directory.GetFiles(w.DataFolder, PreferenceFile.LegacyFileName + ".corrupt-*"));
         Assert.Equal(bad, File.ReadAllText(aside));
 
-        // The next flush writes a sound file again and the kept file stays.
+        // The next flush goes to the new store and the kept file stays.
         recovered.SetInt("n", 3);
         recovered.Flush();
         Assert.Equal(3, new PreferenceFile(w.DataFolder).GetInt("n"));
@@ -160,53 +176,54 @@ public class PreferenceFileTests
     }
 
     [Fact]
-    public void Both_files_unreadable_start_empty_and_both_are_kept_aside()
+    public void Both_old_files_unreadable_start_empty_and_both_are_kept_aside()
     {
         using var w = new HeadlessWorld();
-        var p = w.Preferences;
-        File.WriteAllText(p.FilePath, "{broken");
-        File.WriteAllBytes(p.BackupPath, Encoding.UTF8.GetBytes("null"));
+        File.WriteAllText(LegacyPath(w), "{broken");
+        File.WriteAllBytes(LegacyPath(w) + ".bak", Encoding.UTF8.GetBytes("null"));
 
-        using var w2 = new HeadlessWorld(w.DataFolder);
-        Assert.False(w2.Preferences.HasKey("n"));
-        Assert.Equal(2, w2.Logs.Count(e => e.Level == LogLevel.Error));
-        Assert.False(File.Exists(p.FilePath));
-        Assert.False(File.Exists(p.BackupPath));
+        Assert.False(w.Preferences.HasKey("n"));
+        Assert.Equal(2, w.Logs.Count(e => e.Level == LogLevel.Error));
+        Assert.False(File.Exists(LegacyPath(w)));
+        Assert.False(File.Exists(LegacyPath(w) + ".bak"));
         var kept = Directory.GetFiles(w.DataFolder, "*.corrupt-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
         Assert.Equal(new[] { "null", "{broken" }, kept);
     }
 
     [Fact]
-    public void Missing_main_file_falls_back_to_the_backup()
+    public void Missing_old_file_falls_back_to_its_backup()
     {
         using var w = new HeadlessWorld();
-        var p = w.Preferences;
-        p.SetString("s", "old");
-        p.Flush();
-        p.SetString("s", "new");
-        p.Flush();
-        File.Delete(p.FilePath);
-        Assert.Equal("old", new PreferenceFile(w.DataFolder).GetString("s"));
+        File.WriteAllText(LegacyPath(w) + ".bak", "{\"text\":{\"s\":\"old\"},\"int\":{},\"float\":{}}");
+        Assert.Equal("old", w.Preferences.GetString("s"));
     }
 
     [Fact]
-    public void Failed_flush_throws_and_leaves_the_file_as_it_was()
+    public void Failed_flush_returns_false_keeps_the_values_and_writes_them_when_the_disk_is_back()
     {
         using var w = new HeadlessWorld();
         var p = w.Preferences;
         p.SetInt("n", 1);
-        p.Flush();
-        var before = File.ReadAllBytes(p.FilePath);
-        // A folder where the temporary file should go makes the write fail like a disk error.
-        var blocker = p.FilePath + ".tmp";
-        Directory.CreateDirectory(blocker);
-        p.SetInt("n", 2);
-        Assert.ThrowsAny<Exception>(() => p.Flush());
-        Assert.Equal(before, File.ReadAllBytes(p.FilePath));
-        Assert.Equal(1, new PreferenceFile(w.DataFolder).GetInt("n"));
+        Assert.True(p.Flush());
+        var failures = new List<string>();
+        p.WriteFailed += failures.Add;
 
-        Directory.Delete(blocker);
-        p.Flush();
-        Assert.Equal(2, new PreferenceFile(w.DataFolder).GetInt("n"));
+        using (DiskFaults.BreakFolder(w.DataFolder))
+        {
+            p.SetInt("n", 2);
+            Assert.False(p.Flush());
+            p.SetString("s", "later");
+            Assert.False(p.Flush());
+            Assert.False(p.IsWritable);
+            Assert.Equal(2, p.GetInt("n"));
+            Assert.Single(failures);
+            Assert.Single(w.Logs, e => e.Level == LogLevel.Error && e.Text.StartsWith("存档无法写入", StringComparison.Ordinal));
+        }
+
+        Assert.True(p.Flush());
+        Assert.True(p.IsWritable);
+        var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(2, again.GetInt("n"));
+        Assert.Equal("later", again.GetString("s"));
     }
 }

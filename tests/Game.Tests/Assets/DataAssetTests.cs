@@ -9,11 +9,21 @@ namespace Game.Tests.Assets;
 /// <summary>Every data asset a designer edits parses, has its type, unique names and resolvable references.</summary>
 public class DataAssetTests
 {
-    /// <summary>Every data asset type says where its file lives in a <c>PATH</c> constant.</summary>
+    /// <summary>
+    /// Every data asset type says where its file lives in a <c>PATH</c> constant, or where its
+    /// files live in a <c>PATHS</c> list when several files share the type.
+    /// </summary>
     static readonly Dictionary<string, Type> AssetTypes = typeof(AudioAssetsSO).Assembly.GetTypes()
-        .Select(t => (t, f: t.GetField("PATH", BindingFlags.Public | BindingFlags.Static)))
-        .Where(x => x.f is { IsLiteral: true } && x.f.FieldType == typeof(string))
-        .ToDictionary(x => (string)x.f!.GetRawConstantValue()!, x => x.t);
+        .SelectMany(t => PathsOf(t).Select(p => (p, t)))
+        .ToDictionary(x => x.p, x => x.t);
+
+    static IEnumerable<string> PathsOf(Type t)
+    {
+        if (t.GetField("PATH", BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } one && one.FieldType == typeof(string))
+            yield return (string)one.GetRawConstantValue()!;
+        if (t.GetField("PATHS", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is string[] many)
+            foreach (var p in many) yield return p;
+    }
 
     static IEnumerable<string> AssetPaths()
     {
@@ -48,6 +58,44 @@ public class DataAssetTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// A kind stored as a number ("type": 3) reads into any value; one the game does not name
+    /// (there is no RewardType 2 or 3, no CharacterGetType 0) would hand out or unlock nothing.
+    /// </summary>
+    [Fact]
+    public void Every_kind_stored_as_a_number_is_one_the_game_names()
+    {
+        using var w = new HeadlessWorld();
+        ContentRegistry.Register(w.World);
+        var problems = new List<string>();
+        foreach (var path in AssetPaths())
+        {
+            if (!AssetTypes.TryGetValue(path, out var type)) continue;
+            var asset = JsonSerializer.Deserialize(File.ReadAllText(Resources.DataPath(path)), type, Resources.JsonOptions);
+            CheckKinds(path, asset, "", problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    static void CheckKinds(string asset, object? value, string where, List<string> problems)
+    {
+        switch (value)
+        {
+            case null or string: return;
+            case Enum e:
+                if (!Enum.IsDefined(e.GetType(), e)) problems.Add($"{asset}{where}: {Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)} is no {e.GetType().Name}");
+                return;
+            case System.Collections.IEnumerable items:
+                var i = 0;
+                foreach (var item in items) CheckKinds(asset, item, $"{where}[{i++}]", problems);
+                return;
+        }
+        var t = value.GetType();
+        if (t.IsPrimitive || t.Assembly != typeof(RewardType).Assembly) return;
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            CheckKinds(asset, f.GetValue(value), where + "." + f.Name, problems);
+    }
+
     static void Walk(string asset, JsonElement e, string where, List<string> problems)
     {
         switch (e.ValueKind)
@@ -69,7 +117,7 @@ public class DataAssetTests
             case JsonValueKind.String:
                 // Texts shaped like a resource path ("Audio/audioClip_3", "Player/Characters/TuTu") must load.
                 var s = e.GetString()!;
-                if (s.Contains('/') && !s.Contains(' ') && char.IsLetter(s[0]) && !Resources.Exists(s))
+                if (s.Contains('/') && !s.Contains(' ') && !s.Contains("://", StringComparison.Ordinal) && char.IsLetter(s[0]) && !Resources.Exists(s))
                     problems.Add($"{asset}{where}: \"{s}\" names nothing registered");
                 break;
         }

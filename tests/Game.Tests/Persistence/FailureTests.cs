@@ -65,6 +65,8 @@ public class FailureTests
     [InlineData("{\"data\":[null]}")]
     [InlineData("{\"data\":[{\"key\":null,\"value\":\"{}\"}]}")]
     [InlineData("{\"data\":{},\"lastUpdated\":\"x\"}")]
+    [InlineData("{}")]
+    [InlineData("{\"lastUpdated\":\"x\"}")]
     public void Undecodable_container_logs_an_error_and_gives_null(string json)
     {
         using var t = new SaveTestWorld();
@@ -97,33 +99,38 @@ public class FailureTests
     }
 
     [Fact]
-    public void Flush_that_keeps_failing_is_tried_three_times_then_the_save_is_false_and_the_store_unchanged()
+    public void Flush_that_fails_is_tried_three_times_once_then_saves_stay_in_memory_quietly_until_the_disk_is_back()
     {
         using var t = new SaveTestWorld();
         SaveSystem.Save("CoinCount", 10);
         t.W.World.ClearLogs();
-        // A folder where the preference file's temporary file goes makes every flush fail.
-        var blocker = Path.Combine(t.W.DataFolder, PreferenceFile.FileName + ".tmp");
-        Directory.CreateDirectory(blocker);
 
-        Assert.False(SaveSystem.Save("CoinCount", 20));
-        Assert.False(SaveSystem.Save("NewKey", 1));
-
-        var logs = t.Logs;
-        Assert.Equal(8, logs.Count);
-        for (var i = 0; i < 3; i++)
+        using (DiskFaults.BreakFolder(t.W.DataFolder))
         {
-            Assert.Equal(LogLevel.Warning, logs[i].Level);
-            Assert.Matches($"^Save failed: .+, retry {i + 1}$", logs[i].Text);
-        }
-        Assert.Equal(LogLevel.Error, logs[3].Level);
-        Assert.StartsWith("保存失败: ", logs[3].Text, StringComparison.Ordinal);
-        Assert.Equal(10, SaveSystem.Load("CoinCount", -1));
-        Assert.False(PreferenceStore.HasKey("Save_NewKey_0"));
+            Assert.False(SaveSystem.Save("CoinCount", 20));
+            Assert.False(SaveSystem.Save("NewKey", 1));
 
-        Directory.Delete(blocker);
+            // The store's one line, the three attempts of the first save, its failure; the second save adds nothing.
+            var logs = t.Logs.Where(e => !e.Text.StartsWith("没有获取到 Toast", StringComparison.Ordinal)).ToList();
+            Assert.Equal(5, logs.Count);
+            Assert.Equal(LogLevel.Error, logs[0].Level);
+            Assert.StartsWith("存档无法写入", logs[0].Text, StringComparison.Ordinal);
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.Equal(LogLevel.Warning, logs[i + 1].Level);
+                Assert.Matches($"^Save failed: .+, retry {i + 1}$", logs[i + 1].Text);
+            }
+            Assert.Equal(LogLevel.Error, logs[4].Level);
+            Assert.StartsWith("保存失败: ", logs[4].Text, StringComparison.Ordinal);
+            // The game plays on with what it saved.
+            Assert.Equal(20, SaveSystem.Load("CoinCount", -1));
+            Assert.Equal(1, SaveSystem.Load("NewKey", -1));
+        }
+
         Assert.True(SaveSystem.Save("Other", 1));
-        Assert.Equal("{\"value\":10}", new PreferenceFile(t.W.DataFolder).GetString("Save_CoinCount_0"));
+        using var disk = new PreferenceFile(t.W.DataFolder);
+        Assert.Equal("{\"value\":20}", disk.GetString("Save_CoinCount_0"));
+        Assert.Equal("{\"value\":1}", disk.GetString("Save_NewKey_0"));
     }
 
     [Fact]
@@ -180,12 +187,7 @@ public class FailureTests
         var container = SaveDataHelper.LoadContainerFromJson(File.ReadAllText(t.FilePath))!;
         Assert.Equal(new[] { "CoinCount" }, container.data.Select(e => e.key));
         var aside = Directory.GetFiles(t.Slot.savePath, "Save_0.json.unreadable-*");
-        if (text == "{}")
-        {
-            // An empty object is an empty container: nothing to keep.
-            Assert.Empty(aside);
-            return;
-        }
+        // An object without "data" is not an empty container: it is kept like any other broken file.
         Assert.Equal(text, File.ReadAllText(Assert.Single(aside)));
         Assert.True(t.W.LoggedContaining("加载容器失败: ", LogLevel.Error));
     }

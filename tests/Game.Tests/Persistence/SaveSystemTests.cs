@@ -169,9 +169,13 @@ public class SaveSystemTests
     {
         using var t = new SaveTestWorld();
         t.W.Create("SaveSystem").AddComponent<SaveSystem>();
-        Directory.CreateDirectory(Path.Combine(t.W.DataFolder, PreferenceFile.FileName + ".tmp"));
-        t.W.World.RaisePause(true);
-        Assert.True(t.W.LoggedContaining("保存失败: ", LogLevel.Error));
-        t.W.Step();
+        PreferenceStore.SetInt("power", 3);
+        using (DiskFaults.BreakFolder(t.W.DataFolder))
+        {
+            t.W.World.RaisePause(true);
+            Assert.True(t.W.LoggedContaining("存档无法写入", LogLevel.Error));
+            t.W.Step();
+            t.W.World.RaiseQuit();
+        }
     }
 }

@@ -52,19 +52,49 @@ public static class ClimbScene
 
         CourseBuilder.Block("Terrace", new Vector3(150f, TerraceTop, 54.5f), new Vector3(10f, 2f, 6f), Palette.Stone, Color.Hex("#CFD8DC"), course);
 
-        // The tower: wooden ledges winding up around a stone core.
+        // The tower: wooden ledges winding up around a stone core that rises out of the depths
+        // and ends below in a tapering root, lost in the haze long before a falling player gets there.
         var core = MeshRenderer.Create("TowerCore", PrimitiveType.Cylinder, Palette.Stone, course);
-        var coreTop = TerraceTop + LedgeRise * (LedgeCount + 1);
-        core.Transform.Position = new Vector3(TowerCentre.X, (44f + coreTop) * 0.5f, TowerCentre.Z);
-        core.Transform.LocalScale = new Vector3(4.5f, (coreTop - 44f) * 0.5f, 4.5f);
-        core.SceneObject.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.75f, 2f, 0.75f);
+        // The rest at the top caps the core, clear of the last ledge's headroom.
+        var coreTop = Summit.Y - 1f;
+        core.Transform.Position = new Vector3(TowerCentre.X, (CoreBottom + coreTop) * 0.5f, TowerCentre.Z);
+        core.Transform.LocalScale = new Vector3(4.5f, (coreTop - CoreBottom) * 0.5f, 4.5f);
+        // Round like it looks: a player never stands inside the column's visible edge.
+        var coreShape = core.SceneObject.AddComponent<Engine.Physics.CapsuleCollider>();
+        coreShape.Radius = 0.5f;
+        coreShape.Height = 2f;
+        core.SceneObject.AddComponent<SeeThrough>();
+        var root = MeshRenderer.Create("TowerRoot", PrimitiveType.Cone, Color.Hex("#90A4AE"), course);
+        root.Transform.Position = new Vector3(TowerCentre.X, CoreBottom - 7f, TowerCentre.Z);
+        root.Transform.Rotation = VectorMath.Euler(180f, 0f, 0f);
+        root.Transform.LocalScale = new Vector3(4.5f, 14f, 4.5f);
         for (var i = 0; i < LedgeCount; i++)
-            CourseBuilder.Block("Ledge" + (i + 1), LedgeTop(i), new Vector3(3f, 0.5f, 3f), Palette.Wood, Color.Hex("#E0B07A"), course);
-        var summit = LedgeTop(LedgeCount);
-        CourseBuilder.Block("RestB", summit, new Vector3(6f, 1f, 6f), Dirt, Meadow, course);
+            SeeThroughBlock(CourseBuilder.Block("Ledge" + (i + 1), LedgeTop(i), new Vector3(3f, 0.5f, 3f), Palette.Wood, Color.Hex("#E0B07A"), course), course);
+        SeeThroughBlock(CourseBuilder.Block("RestB", Summit, new Vector3(6f, 1f, 6f), Dirt, Meadow, course), course);
+        SeeThroughBlock(course.Find("Terrace")!.SceneObject, course);
 
-        PlayerSpawner.Spawn(Start, 0f);
+        var player = PlayerSpawner.Spawn(Start, 0f);
+        FallCover.Build(player, Start, 0f, RespawnBelow);
     }
+
+    /// <summary>Height of the tower core's foot, far down in the haze.</summary>
+    const float CoreBottom = 0f;
+
+    /// <summary>Clearly below every piece of ground on the course: from here a fall is certain.</summary>
+    public const float RespawnBelow = 36f;
+
+    /// <summary>The camera fades a block and its cap when they come between it and the player.</summary>
+    static void SeeThroughBlock(SceneObject block, Transform course)
+    {
+        var mark = block.AddComponent<SeeThrough>();
+        var body = block.GetComponent<MeshRenderer>();
+        if (body != null) mark.Renderers.Add(body);
+        var cap = course.Find(block.Name + " Top")?.SceneObject.GetComponent<MeshRenderer>();
+        if (cap != null) mark.Renderers.Add(cap);
+    }
+
+    /// <summary>The top centre of the rest at the top of the tower, one rise above the last ledge.</summary>
+    public static Vector3 Summit => new(TowerCentre.X, TerraceTop + LedgeRise * (LedgeCount + 1), TowerCentre.Z);
 
     /// <summary>The top centre of ledge i, winding clockwise seen from above, starting beyond the terrace.</summary>
     public static Vector3 LedgeTop(int i)

@@ -21,11 +21,14 @@ public static class SurvivalScene
         CourseStart.Place(Start);
         var world = new SceneObject("Sandbox").Transform;
 
+        // The sea: a grid fine near the raft and coarse towards the horizon, moved by the shader's swells.
         var sea = MeshRenderer.Create("Sea", PrimitiveType.Plane, Palette.Water, world);
+        // Its edge lies beyond the fog's end, so the water reaches the horizon.
+        sea.Mesh = SeaMesh(300f, 100);
         sea.Transform.Position = new Vector3(10f, WaterLevel - 0.05f, 10f);
-        sea.Transform.LocalScale = new Vector3(40f, 1f, 40f);
         sea.Transparent = true;
         sea.Emission = 0.08f;
+        sea.Water = WaterLook.Surface;
         var floor = MeshRenderer.Create("SeaFloor", PrimitiveType.Plane, Palette.Sand, world);
         floor.Transform.Position = new Vector3(10f, -6f, 10f);
         floor.Transform.LocalScale = new Vector3(40f, 1f, 40f);
@@ -39,8 +42,17 @@ public static class SurvivalScene
             for (var z = 0; z < 4; z++)
             {
                 var shade = (x + z) % 2 == 0 ? Palette.Wood : Color.Hex("#B07D4B");
-                CourseBuilder.Block($"Raft{x}{z}", new Vector3(8.5f + x, 0.5f, 8.5f + z), new Vector3(1f, 0.8f, 1f), shade, null, world);
+                CourseBuilder.Block($"Raft{x}{z}", new Vector3(8.5f + x, 0.5f, 8.5f + z), new Vector3(1f, 0.8f, 1f), shade, null, world)
+                    .AddComponent<SeeThrough>();
             }
+
+        // Foam where the sea meets the raft, riding the same swells.
+        var foam = MeshRenderer.Create("RaftFoam", PrimitiveType.Plane, Color.White, world);
+        foam.Mesh = FoamRing(new Vector2(8f, 8f), new Vector2(12f, 12f), 0.7f, 0.25f);
+        foam.Transform.Position = new Vector3(0f, WaterLevel - 0.01f, 0f);
+        foam.Transparent = true;
+        foam.Emission = 0.35f;
+        foam.Water = WaterLook.Foam;
 
         var debris = new (Vector3 at, Vector3 size, Color color)[]
         {
@@ -60,5 +72,70 @@ public static class SurvivalScene
         var spawned = PlayerSpawner.Spawn(Start, 0f, skinValues: false);
         // Raft play: a short hop, and gravity light enough for the water to carry the player.
         spawned.Movement.jumpForce = 8f;
+    }
+
+    /// <summary>A flat square grid of 2n by 2n cells, its spacing growing from the middle outwards.</summary>
+    static Mesh SeaMesh(float half, int n)
+    {
+        var b = new MeshBuilder();
+        // Under a unit apart in the middle, a few units at the edge.
+        float At(int i)
+        {
+            var u = (float)i / n;
+            return half * (0.25f * u + 0.75f * u * u * u);
+        }
+        for (var j = -n; j <= n; j++)
+            for (var i = -n; i <= n; i++)
+                b.AddVertex(new Vector3(At(i), 0f, At(j)), Vector3.UnitY, new Vector2((i + n) / (2f * n), (j + n) / (2f * n)));
+        var row = 2 * n + 1;
+        for (var j = 0; j < 2 * n; j++)
+            for (var i = 0; i < 2 * n; i++)
+            {
+                var a = j * row + i;
+                b.AddTriangle(a, a + 1, a + row + 1, Vector3.UnitY);
+                b.AddTriangle(a, a + row + 1, a + row, Vector3.UnitY);
+            }
+        return b.Build("Sea");
+    }
+
+    /// <summary>
+    /// A band of foam around a rectangle (world x and z): opaque at the edge, clear at
+    /// <paramref name="width"/> out; u runs along the edge in units, v outwards.
+    /// </summary>
+    static Mesh FoamRing(Vector2 min, Vector2 max, float width, float step)
+    {
+        var b = new MeshBuilder();
+        var inner = Color.White.WithAlpha(0.9f);
+        var outer = Color.White.WithAlpha(0f);
+        Vector2[] corners = { min, new(max.X, min.Y), max, new(min.X, max.Y) };
+        var along = 0f;
+        for (var side = 0; side < 4; side++)
+        {
+            var from = corners[side];
+            var to = corners[(side + 1) % 4];
+            var length = Vector2.Distance(from, to);
+            var dir = (to - from) / length;
+            var outward = new Vector2(dir.Y, -dir.X);
+            var segments = Math.Max(1, (int)MathF.Ceiling(length / step));
+            var first = b.VertexCount;
+            for (var k = 0; k <= segments; k++)
+            {
+                var t = (float)k / segments;
+                var p = Vector2.Lerp(from, to, t);
+                // The corners flare out diagonally so the sides meet without a gap.
+                var flare = k == 0 ? outward - dir : k == segments ? outward + dir : outward;
+                var q = p + flare * width;
+                b.AddVertex(new Vector3(p.X, 0f, p.Y), Vector3.UnitY, new Vector2(along + t * length, 0f), inner);
+                b.AddVertex(new Vector3(q.X, 0f, q.Y), Vector3.UnitY, new Vector2(along + t * length, 1f), outer);
+            }
+            for (var k = 0; k < segments; k++)
+            {
+                var a = first + k * 2;
+                b.AddTriangle(a, a + 2, a + 3, Vector3.UnitY);
+                b.AddTriangle(a, a + 3, a + 1, Vector3.UnitY);
+            }
+            along += length;
+        }
+        return b.Build("RaftFoam");
     }
 }

@@ -1,0 +1,14 @@
+namespace Content;
+
+/// <summary>Registers the economy's templates and icons: the dinosaurs, the trails, the floating buff icon, the buff shop.</summary>
+public static class ProgressionContent
+{
+    public static void Register()
+    {
+        DinosaurModels.Register();
+        TrailLooks.Register();
+        BuffIconTemplate.Register();
+        PropWndTemplate.Register();
+        ProgressionIcons.Register();
+    }
+}

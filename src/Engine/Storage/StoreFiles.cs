@@ -1,0 +1,119 @@
+using System.Buffers.Binary;
+using System.Globalization;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Names and headers of the store's files. Generation n is a snapshot "prefs.n.snapshot" (every value
+/// when it was written) and a journal "prefs.n.journal" (every change since); each file starts with
+/// its magic and its generation.
+/// </summary>
+internal static class StoreFiles
+{
+    public const int HeaderSize = 16;
+    const string Prefix = "prefs.";
+    const string SnapshotSuffix = ".snapshot";
+    const string JournalSuffix = ".journal";
+
+    public static ReadOnlySpan<byte> SnapshotMagic => "HPSNAP01"u8;
+    public static ReadOnlySpan<byte> JournalMagic => "HPJRNL01"u8;
+
+    public static string SnapshotPath(string folder, long generation) => Path.Combine(folder, Name(generation, SnapshotSuffix));
+    public static string JournalPath(string folder, long generation) => Path.Combine(folder, Name(generation, JournalSuffix));
+
+    static string Name(long generation, string suffix) => Prefix + generation.ToString(CultureInfo.InvariantCulture) + suffix;
+
+    /// <summary>The generations of the snapshots and journals in the folder, each in ascending order.</summary>
+    public static (List<long> Snapshots, List<long> Journals) Scan(string folder)
+    {
+        var snapshots = new List<long>();
+        var journals = new List<long>();
+        if (!Directory.Exists(folder)) return (snapshots, journals);
+        foreach (var path in Directory.EnumerateFiles(folder, Prefix + "*"))
+        {
+            var name = Path.GetFileName(path);
+            if (TryGeneration(name, SnapshotSuffix, out var g)) snapshots.Add(g);
+            else if (TryGeneration(name, JournalSuffix, out g)) journals.Add(g);
+        }
+        snapshots.Sort();
+        journals.Sort();
+        return (snapshots, journals);
+    }
+
+    static bool TryGeneration(string name, string suffix, out long generation)
+    {
+        generation = 0;
+        if (!name.StartsWith(Prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var digits = name.AsSpan(Prefix.Length, name.Length - Prefix.Length - suffix.Length);
+        foreach (var c in digits) if (c is < '0' or > '9') return false;
+        return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out generation) && generation > 0;
+    }
+
+    public static byte[] Header(ReadOnlySpan<byte> magic, long generation)
+    {
+        var header = new byte[HeaderSize];
+        magic.CopyTo(header);
+        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(8), generation);
+        return header;
+    }
+
+    public static bool HasHeader(ReadOnlySpan<byte> bytes, ReadOnlySpan<byte> magic, long generation)
+        => bytes.Length >= HeaderSize && bytes[..8].SequenceEqual(magic)
+           && BinaryPrimitives.ReadInt64LittleEndian(bytes[8..]) == generation;
+
+    /// <summary>Reads a whole file while a writer may still hold it open.</summary>
+    public static byte[] ReadShared(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+        var bytes = new byte[fs.Length];
+        var read = 0;
+        while (read < bytes.Length)
+        {
+            var n = fs.Read(bytes, read, bytes.Length - read);
+            if (n == 0) break;
+            read += n;
+        }
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+
+    /// <summary>Renames a file that failed its check so nothing a player had is lost; null when that failed.</summary>
+    public static string? KeepAside(string path)
+    {
+        try
+        {
+            var target = AsideName(path);
+            File.Move(path, target);
+            DurableFiles.SyncFolder(Path.GetDirectoryName(target)!);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"偏好文件无法另存: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the bytes of a broken journal tail in a file of their own; null when that failed.</summary>
+    public static string? WriteAside(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            var target = AsideName(path);
+            DurableFiles.WriteAtomically(target, bytes, default);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"偏好日志的损坏部分无法另存: {e.Message}");
+            return null;
+        }
+    }
+
+    static string AsideName(string path)
+    {
+        var stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        return target;
+    }
+}

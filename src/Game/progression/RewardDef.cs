@@ -1,0 +1,6 @@
+/// <summary>The kind of a turntable prize.</summary>
+[Serializable]
+public sealed class RewardDef
+{
+    public RewardType type;
+}

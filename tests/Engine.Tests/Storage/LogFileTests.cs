@@ -1,0 +1,86 @@
+using Engine.Testing;
+
+namespace Engine.Tests.Storage;
+
+/// <summary>The log file starts each session with a marker line and keeps only the last few sessions.</summary>
+[Collection(LogFileCollection.Name)]
+public class LogFileTests
+{
+    [Fact]
+    public void Each_session_starts_a_file_and_only_the_last_few_are_kept()
+    {
+        using var w = new HeadlessWorld();
+        try
+        {
+            for (var session = 1; session <= Log.KeptFiles + 3; session++)
+            {
+                Log.OpenFile(w.DataFolder);
+                Log.Info($"session {session}");
+                Log.CloseFile();
+            }
+            var files = Directory.GetFiles(w.DataFolder, "hoppark.log*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+            Assert.Equal(Log.KeptFiles + 1, files.Length);
+            var newest = File.ReadAllLines(Path.Combine(w.DataFolder, "hoppark.log"));
+            Assert.Contains("==== 会话开始", newest[0], StringComparison.Ordinal);
+            Assert.Contains(newest, l => l.EndsWith($"session {Log.KeptFiles + 3}", StringComparison.Ordinal));
+            var oldest = File.ReadAllLines(Path.Combine(w.DataFolder, $"hoppark.log.{Log.KeptFiles}"));
+            Assert.Contains("==== 会话开始", oldest[0], StringComparison.Ordinal);
+            Assert.Contains(oldest, l => l.EndsWith("session 3", StringComparison.Ordinal));
+        }
+        finally { Log.CloseFile(); }
+    }
+
+    [Fact]
+    public void A_session_that_outgrows_the_cap_continues_in_a_fresh_file()
+    {
+        using var w = new HeadlessWorld();
+        try
+        {
+            Log.OpenFile(w.DataFolder);
+            var line = new string('x', 1000);
+            for (long written = 0; written < Log.MaxFileBytes * 5 / 2; written += line.Length) Log.Info(line);
+            Log.CloseFile();
+            foreach (var f in Directory.GetFiles(w.DataFolder, "hoppark.log*"))
+                Assert.True(new FileInfo(f).Length <= Log.MaxFileBytes + 2048, $"{f} grew to {new FileInfo(f).Length} bytes");
+            Assert.Equal(3, Directory.GetFiles(w.DataFolder, "hoppark.log*").Length);
+        }
+        finally { Log.CloseFile(); }
+    }
+}
+
+/// <summary>A second copy of the game writes its own log and leaves the owner's file where it is.</summary>
+[Collection(LogFileCollection.Name)]
+public class SecondCopyLogTests
+{
+    [Fact]
+    public async Task Second_copy_logs_to_a_file_of_its_own()
+    {
+        using var w = new HeadlessWorld();
+        var owners = Path.Combine(w.DataFolder, "hoppark.log");
+        File.WriteAllText(owners, "owner's line\n");
+        using var owner = StoreChild.Start("hold", w.DataFolder);
+        Assert.Equal("owner", await StoreChild.NextLine(owner));
+        try
+        {
+            Log.OpenFile(w.DataFolder);
+            Log.Info("second copy");
+            Log.CloseFile();
+            Assert.Equal("owner's line\n", File.ReadAllText(owners));
+            Assert.False(File.Exists(owners + ".1"));
+            Assert.Contains("second copy", File.ReadAllText(Path.Combine(w.DataFolder, "hoppark" + Log.SecondCopySuffix + ".log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.CloseFile();
+            await owner.StandardInput.WriteLineAsync();
+            await owner.WaitForExitAsync();
+        }
+    }
+}
+
+/// <summary>Tests that open the one process-wide log file run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class LogFileCollection
+{
+    public const string Name = "Log file";
+}

@@ -1,0 +1,222 @@
+using Engine.Testing;
+
+namespace Engine.Tests.Storage;
+
+/// <summary>What the snapshot and the journal do with torn, flipped and foreign bytes.</summary>
+public class PreferenceJournalTests
+{
+    const int Flushes = 5;
+
+    /// <summary>Five flushes, each changing n, s and f together; a small compaction limit adds generations.</summary>
+    static void WriteHistory(string folder, long compactAfterBytes = PreferenceFile.DefaultCompactAfterBytes)
+    {
+        using var p = new PreferenceFile(folder, compactAfterBytes);
+        for (var i = 1; i <= Flushes; i++)
+        {
+            p.SetInt("n", i);
+            p.SetString("s", $"v{i}");
+            p.SetFloat("f", i * 0.5f);
+            if (i == 3) p.DeleteKey("gone");
+            else if (i == 2) p.SetInt("gone", 1);
+            Assert.True(p.Flush());
+        }
+    }
+
+    /// <summary>Which flush count the store's values match; -1 when they match none (a value was made up).</summary>
+    static int PrefixOf(PreferenceFile p)
+    {
+        for (var k = 0; k <= Flushes; k++)
+        {
+            var match = k == 0
+                ? !p.HasKey("n") && !p.HasKey("s") && !p.HasKey("f")
+                : p.GetInt("n", -1) == k && p.GetString("s", "?") == $"v{k}" && p.GetFloat("f", -1f) == k * 0.5f
+                  && p.HasKey("gone") == (k == 2);
+            if (match) return k;
+        }
+        return -1;
+    }
+
+    static string Journal(string folder, int generation = 1) => Path.Combine(folder, $"prefs.{generation}.journal");
+    static string Snapshot(string folder, int generation) => Path.Combine(folder, $"prefs.{generation}.snapshot");
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+    }
+
+    [Fact]
+    public void Torn_last_record_loses_only_that_flush_keeps_the_tail_and_later_flushes_are_read()
+    {
+        using var w = new HeadlessWorld();
+        var pristine = Path.Combine(w.DataFolder, "pristine");
+        WriteHistory(pristine);
+        var full = File.ReadAllBytes(Journal(pristine));
+        using (var p = new PreferenceFile(pristine))
+        {
+            p.SetInt("n", 99);
+            p.Flush();
+        }
+        var lastRecord = (int)(new FileInfo(Journal(pristine)).Length - full.Length);
+
+        foreach (var cut in new[] { 1, 4, 8, 9, lastRecord / 2, lastRecord - 1 }.Distinct())
+        {
+            var folder = Path.Combine(w.DataFolder, $"cut{cut}");
+            CopyFolder(pristine, folder);
+            var bytes = File.ReadAllBytes(Journal(folder));
+            File.WriteAllBytes(Journal(folder), bytes[..(full.Length + cut)]);
+            w.World.ClearLogs();
+
+            using (var p = new PreferenceFile(folder))
+            {
+                Assert.Equal(Flushes, PrefixOf(p));
+                Assert.Single(w.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("损坏", StringComparison.Ordinal));
+                var tail = Assert.Single(Directory.GetFiles(folder, "prefs.1.journal.corrupt-*"));
+                Assert.Equal(bytes[full.Length..(full.Length + cut)], File.ReadAllBytes(tail));
+                // A flush after the damage is not hidden behind the torn bytes.
+                p.SetString("s", "after");
+                Assert.True(p.Flush());
+            }
+            using var again = new PreferenceFile(folder);
+            Assert.Equal("after", again.GetString("s"));
+            Assert.Equal(Flushes, again.GetInt("n"));
+        }
+    }
+
+    [Fact]
+    public void A_flipped_bit_anywhere_in_the_journal_is_detected_and_only_earlier_flushes_are_read()
+    {
+        using var w = new HeadlessWorld();
+        var pristine = Path.Combine(w.DataFolder, "pristine");
+        WriteHistory(pristine);
+        var bytes = File.ReadAllBytes(Journal(pristine));
+        var rng = new Random(3);
+        for (var trial = 0; trial < 60; trial++)
+        {
+            var bit = trial < 16 ? trial * 8 + rng.Next(8) : rng.Next(bytes.Length * 8);
+            var folder = Path.Combine(w.DataFolder, $"bit{trial}");
+            CopyFolder(pristine, folder);
+            var flipped = (byte[])bytes.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(Journal(folder), flipped);
+            w.World.ClearLogs();
+
+            using var p = new PreferenceFile(folder);
+            var k = PrefixOf(p);
+            Assert.True(k is >= 0 and < Flushes, $"bit {bit}: the store holds {(k < 0 ? "made-up values" : $"all {k} flushes")}");
+            Assert.Contains(w.Logs, e => e.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void A_flipped_bit_in_the_snapshot_keeps_it_aside_and_the_previous_generation_gives_every_value()
+    {
+        using var w = new HeadlessWorld();
+        var pristine = Path.Combine(w.DataFolder, "pristine");
+        // A limit of one byte folds the journal into a new snapshot at nearly every flush.
+        WriteHistory(pristine, compactAfterBytes: 1);
+        var snapshots = Directory.GetFiles(pristine, "*.snapshot").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, snapshots.Length);
+        var newest = Path.GetFileName(snapshots[^1]);
+        var bytes = File.ReadAllBytes(snapshots[^1]);
+        var rng = new Random(5);
+        for (var trial = 0; trial < 40; trial++)
+        {
+            var bit = trial < 16 ? trial * 8 + rng.Next(8) : rng.Next(bytes.Length * 8);
+            var folder = Path.Combine(w.DataFolder, $"bit{trial}");
+            CopyFolder(pristine, folder);
+            var flipped = (byte[])bytes.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(Path.Combine(folder, newest), flipped);
+            w.World.ClearLogs();
+
+            using (var p = new PreferenceFile(folder))
+            {
+                Assert.Equal(Flushes, PrefixOf(p));
+                Assert.Contains(w.Logs, e => e.Level == LogLevel.Error && e.Text.StartsWith("偏好快照校验失败", StringComparison.Ordinal));
+            }
+            Assert.Equal(flipped, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, newest + ".corrupt-*"))));
+            using var again = new PreferenceFile(folder);
+            Assert.Equal(Flushes, PrefixOf(again));
+        }
+    }
+
+    [Fact]
+    public void Newest_snapshot_missing_uses_the_previous_generation()
+    {
+        using var w = new HeadlessWorld();
+        WriteHistory(w.DataFolder, compactAfterBytes: 1);
+        var newest = Directory.GetFiles(w.DataFolder, "*.snapshot").Order(StringComparer.Ordinal).Last();
+        File.Delete(newest);
+        using var p = new PreferenceFile(w.DataFolder);
+        Assert.Equal(Flushes, PrefixOf(p));
+    }
+
+    [Fact]
+    public void Compaction_keeps_two_generations_and_every_value()
+    {
+        using var w = new HeadlessWorld();
+        using (var p = new PreferenceFile(w.DataFolder, compactAfterBytes: 4096))
+        {
+            for (var i = 0; i < 500; i++)
+            {
+                p.SetString($"k{i % 37}", new string('x', i));
+                if (i % 50 == 0) p.DeleteAll();
+                Assert.True(p.Flush());
+            }
+        }
+        Assert.Equal(2, Directory.GetFiles(w.DataFolder, "*.snapshot").Length);
+        Assert.Equal(2, Directory.GetFiles(w.DataFolder, "*.journal").Length);
+        Assert.Empty(Directory.GetFiles(w.DataFolder, "*.tmp"));
+        using var again = new PreferenceFile(w.DataFolder);
+        for (var i = 500 - 37; i < 500; i++) Assert.Equal(new string('x', i), again.GetString($"k{i % 37}"));
+    }
+
+    [Fact]
+    public void Old_file_is_migrated_once_and_kept_renamed_with_its_bytes()
+    {
+        using var w = new HeadlessWorld();
+        var legacy = Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
+        const string json = "{\"text\":{\"Save_CoinCount_0\":\"{\\\"value\\\":120}\",\"名字\":\"跳跳\"},\"int\":{\"BGM_MUTED\":1},\"float\":{\"v\":0.5,\"nan\":\"NaN\"}}";
+        File.WriteAllText(legacy, json);
+        File.WriteAllText(legacy + ".bak", "{\"text\":{},\"int\":{\"BGM_MUTED\":0},\"float\":{}}");
+
+        using (var p = new PreferenceFile(w.DataFolder))
+        {
+            Assert.Equal("{\"value\":120}", p.GetString("Save_CoinCount_0"));
+            Assert.Equal("跳跳", p.GetString("名字"));
+            Assert.Equal(1, p.GetInt("BGM_MUTED"));
+            Assert.Equal(0.5f, p.GetFloat("v"));
+            Assert.True(float.IsNaN(p.GetFloat("nan")));
+        }
+        Assert.False(File.Exists(legacy));
+        Assert.Equal(json, File.ReadAllText(legacy + ".migrated"));
+        Assert.True(File.Exists(legacy + ".bak.migrated"));
+        Assert.Single(Directory.GetFiles(w.DataFolder, "*.snapshot"));
+
+        // Read once: a file that turns up again is not read over the new store.
+        File.WriteAllText(legacy, "{\"text\":{},\"int\":{\"BGM_MUTED\":7},\"float\":{}}");
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(1, again.GetInt("BGM_MUTED"));
+    }
+
+    [Fact]
+    public void Old_file_is_read_but_left_in_place_when_the_new_store_cannot_be_written()
+    {
+        using var w = new HeadlessWorld();
+        var legacy = Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
+        File.WriteAllText(legacy, "{\"text\":{},\"int\":{\"n\":4},\"float\":{}}");
+        // A folder where the new snapshot goes makes that write fail.
+        Directory.CreateDirectory(Path.Combine(w.DataFolder, "prefs.1.snapshot.tmp"));
+        using (var p = new PreferenceFile(w.DataFolder))
+        {
+            Assert.Equal(4, p.GetInt("n"));
+            Assert.False(p.IsWritable);
+        }
+        Assert.True(File.Exists(legacy));
+        Directory.Delete(Path.Combine(w.DataFolder, "prefs.1.snapshot.tmp"));
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(4, again.GetInt("n"));
+        Assert.False(File.Exists(legacy));
+    }
+}

@@ -1,0 +1,77 @@
+namespace Render.Tests;
+
+/// <summary>The program's start as a player meets it: wrong options and a machine without a screen give a reason and an exit code, never a crash or a hang.</summary>
+public class StartUpTests
+{
+    [Theory]
+    [InlineData("--frames 5", "--frames needs --screenshot FILE")]
+    [InlineData("--screenshot shot.jpg", "--screenshot saves PNG pictures only: \"shot.jpg\" ends in .jpg")]
+    [InlineData("--screenshot shot.bmp --frames 2", "use a name ending in .png")]
+    [InlineData("--screenshot shot.png --first-frame-exit", "choose one")]
+    [InlineData("--scene -1", "--scene needs a whole number of at least 0, not \"-1\"")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--fly", "unknown option: --fly")]
+    public void Options_that_cannot_work_are_refused_with_a_reason_before_any_window(string args, string said)
+    {
+        // No display: a refusal must come before the window is even tried.
+        var run = DesktopTestSupport.RunProgram(args.Split(' '), psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(said, run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("no display found", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void An_unknown_scene_is_refused_with_the_list_of_the_scenes_there_are()
+    {
+        // Scenes are known once the content is registered, which comes after the first picture.
+        DesktopTestSupport.SkipWithoutDisplay();
+        var run = DesktopTestSupport.RunProgram(new[] { "--scene", "5" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_help_names_every_option()
+    {
+        var run = DesktopTestSupport.RunProgram(new[] { "--help" });
+        Assert.Equal(0, run.ExitCode);
+        foreach (var o in new[] { "--data-dir", "--scene", "--gallery", "--gallery-page", "--screenshot", "--frames", "--script", "--first-frame-exit", "--help" })
+            Assert.Contains(o, run.Stdout, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_without_an_extension_is_a_png_under_the_name_given()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        var shot = Path.Combine(DesktopTestSupport.TempDir(), "shot");
+        var run = DesktopTestSupport.RunProgram(new[] { "--gallery", "--screenshot", shot, "--frames", "2" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var img = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        Assert.False(File.Exists(shot + ".png"));
+    }
+
+    [SkippableTheory]
+    [InlineData(null, null, "no display found (DISPLAY is not set)")]
+    [InlineData(null, "wayland-9", "no display found (DISPLAY is not set; under Wayland the game needs XWayland)")]
+    [InlineData(":9917", null, "the window could not be opened (X11: Failed to open display :9917)")]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error(string? display, string? wayland, string said)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for Linux");
+        var run = DesktopTestSupport.RunProgram(new[] { "--gallery" }, psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null) psi.Environment["DISPLAY"] = display;
+            if (wayland != null) psi.Environment["WAYLAND_DISPLAY"] = wayland;
+        });
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.NotEqual(139, run.ExitCode);
+        Assert.Contains(said, run.Stderr, StringComparison.Ordinal);
+    }
+}

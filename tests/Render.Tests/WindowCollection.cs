@@ -1,0 +1,8 @@
+namespace Render.Tests;
+
+/// <summary>raylib has one window per process: tests that open it in-process run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "One raylib window";
+}
