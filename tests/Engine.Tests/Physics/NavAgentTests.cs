@@ -50,7 +50,7 @@ public class NavAgentTests
         agent.Speed = 0.01f;
         agent.SetDestination(new Vector3(100, 0, 0));
         w.RunSeconds(0.5f);
-        var yaw = MathF.Atan2(o.Transform.Forward.X, o.Transform.Forward.Z) * 180f / MathF.PI;
+        var yaw = MathF.Atan2(o.Transform.Forward.X, o.Transform.Forward.Z) * Mathf.Rad2Deg;
         Assert.InRange(yaw, 40f, 50f);
     }
 }
