@@ -183,6 +183,25 @@ public class JumpAssistTests
     }
 
     [Fact]
+    public void A_window_opening_before_the_landing_forgets_the_kept_press()
+    {
+        using var f = OnLedge(assist: true);
+        f.M.BackSavePoint(0f, 3f, 0f);
+        Assert.True(f.W.RunUntil(() => f.Position.Y < 0.4f, 120));
+        f.Tap(Key.Space);
+        PlayerInputSystem.isActive = false;
+        try
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                f.W.Step(Dt);
+                Assert.True(f.M.velocity.Y < 1f, $"jumped at frame {i}");
+            }
+        }
+        finally { PlayerInputSystem.isActive = true; }
+    }
+
+    [Fact]
     public void The_setting_is_read_at_start_and_stored_when_changed()
     {
         using var f = OnLedge(assist: false);
