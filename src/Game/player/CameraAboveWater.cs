@@ -2,7 +2,6 @@ using Engine;
 using Engine.Rendering;
 
 /// <summary>Keeps the player's camera above the water surface while the player swims.</summary>
-[UpdateOrder(90)]
 public class CameraAboveWater : Component
 {
     public Movement? movement;
@@ -10,9 +9,36 @@ public class CameraAboveWater : Component
     /// <summary>Lens height kept above the surface.</summary>
     public float clearance = 0.4f;
 
-    protected override void LateUpdate()
+    Movement? _listened;
+
+    protected override void OnEnable()
     {
-        if (rig == null) return;
-        rig.MinHeight = movement != null && movement.isInWater ? movement.waterHeight + clearance : float.NegativeInfinity;
+        _listened = movement;
+        if (_listened == null) return;
+        _listened.OnEnterWater += Entered;
+        _listened.OnExitWater += Left;
+        if (_listened.isInWater) Entered();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_listened != null)
+        {
+            _listened.OnEnterWater -= Entered;
+            _listened.OnExitWater -= Left;
+            _listened = null;
+        }
+        Left();
+    }
+
+    // The controller has taken the volume's height when it raises the event.
+    void Entered()
+    {
+        if (rig != null && _listened != null) rig.MinHeight = _listened.waterHeight + clearance;
+    }
+
+    void Left()
+    {
+        if (rig != null) rig.MinHeight = float.NegativeInfinity;
     }
 }

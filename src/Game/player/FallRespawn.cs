@@ -8,7 +8,8 @@ using Engine.UI;
 /// A fall off the course without the dead time: once the player is clearly below the course the
 /// screen fades out, the player is put back at the start facing the course, and the screen fades
 /// in while the camera eases back behind. The controller's void event stays its own; this is the
-/// presentation until a mode manager takes falls over.
+/// course's presentation until a mode manager takes falls over: it steps aside while one holds
+/// a <see cref="FallHandling"/> claim.
 /// </summary>
 public class FallRespawn : Component
 {
@@ -39,7 +40,7 @@ public class FallRespawn : Component
 
     protected override void Update()
     {
-        if (_busy || movement == null || movement.IsDestroyed) return;
+        if (_busy || movement == null || movement.IsDestroyed || FallHandling.Claimed) return;
         if (movement.Transform.Position.Y < respawnBelow) StartCoroutine(Respawn());
     }
 

@@ -55,7 +55,8 @@ public class JumpAssist : Component
         if (grounded) _sinceGround = 0f;
         else _sinceGround += dt;
         _sinceRefusedPress += dt;
-        if (!_enabled || m.isInWater)
+        // Input switched off (a window opened) forgets a kept press, as it silences the button.
+        if (!_enabled || m.isInWater || !PlayerInputSystem.isActive)
         {
             _sinceRefusedPress = float.PositiveInfinity;
             return;

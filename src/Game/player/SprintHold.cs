@@ -14,7 +14,6 @@ public class SprintHold : Component
     public InputBaseBtn? button;
 
     bool _hold;
-    bool _held;
 
     /// <summary>The setting; stored when changed.</summary>
     public bool HoldToSprint
@@ -36,16 +35,10 @@ public class SprintHold : Component
     protected override void Update()
     {
         if (!_hold || button == null || button.key == Key.None) return;
-        if (Input.GetKeyDown(button.key) && PlayerInputSystem.isActive)
-        {
-            PlayerInputSystem.sprintState = true;
-            _held = true;
-        }
-        // The release has flipped it off already; this covers a release the button did not see.
-        if (Input.GetKeyUp(button.key) && _held)
-        {
-            PlayerInputSystem.sprintState = false;
-            _held = false;
-        }
+        if (Input.GetKeyDown(button.key) && PlayerInputSystem.isActive) PlayerInputSystem.sprintState = true;
+        // Held means off at every release of the key: the button's flip has run already (it
+        // updates first) and turned it off, or turned it on for a press it never saw (one made
+        // under a window), or missed the release itself.
+        if (Input.GetKeyUp(button.key)) PlayerInputSystem.sprintState = false;
     }
 }

@@ -171,5 +171,11 @@ public class CameraFeelTests
         // Looking at the swimmer still.
         var toPivot = Vector3.Normalize(rig.Pivot - rig.Transform.Position);
         Assert.True(Vector3.Dot(toPivot, rig.Transform.Forward) > 0.99f);
+
+        // Out on the raft the camera is free to go low again.
+        m.BackSavePoint(Content.SurvivalScene.Start.X, Content.SurvivalScene.Start.Y, Content.SurvivalScene.Start.Z);
+        w.RunFrames(10);
+        Assert.False(m.isInWater);
+        Assert.Equal(float.NegativeInfinity, rig.MinHeight);
     }
 }

@@ -45,6 +45,56 @@ public class FeelSceneTests
         Assert.True(m.isGrounded);
     }
 
+    /// <summary>A mode manager that deals with falls itself, as the checkpoints or the lives will.</summary>
+    sealed class FallTakingManager : Component
+    {
+        public int voids;
+        public bool releases = true;
+
+        protected override void Awake()
+        {
+            FallHandling.Claim(this);
+            Movement.OnEnterVoid += OnVoid;
+        }
+
+        protected override void OnDestroy()
+        {
+            Movement.OnEnterVoid -= OnVoid;
+            if (releases) FallHandling.Release(this);
+        }
+
+        void OnVoid() => voids++;
+    }
+
+    [Theory]
+    [InlineData(true)]   // the manager gives the falls back when it goes
+    [InlineData(false)]  // it forgets to: its claim lapses with it
+    public void The_course_fade_steps_aside_while_a_mode_manager_takes_the_falls(bool releases)
+    {
+        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        var m = SceneObject.FindObjectOfType<Movement>()!;
+        var fall = SceneObject.FindObjectOfType<FallRespawn>()!;
+        var respawns = 0;
+        fall.OnRespawned += () => respawns++;
+        var manager = new SceneObject("ModeManager").AddComponent<FallTakingManager>();
+        w.RunFrames(10);
+
+        // Off the course, well clear of every block: the fall goes on past the course's line to the void.
+        m.BackSavePoint(120f, Content.ClimbScene.RespawnBelow + 2f, 13f);
+        Assert.True(w.RunUntil(() => manager.voids > 0, 600), $"at {m.Transform.Position}");
+        Assert.Equal(0, respawns);
+        Assert.False(fall.Respawning);
+        Assert.Equal(1, manager.voids);
+
+        manager.releases = releases;
+        SceneObject.Destroy(manager.SceneObject);
+        w.Step();
+        Assert.False(FallHandling.Claimed);
+        m.BackSavePoint(120f, Content.ClimbScene.RespawnBelow + 2f, 13f);
+        Assert.True(w.RunUntil(() => respawns > 0, 300), $"at {m.Transform.Position}");
+        Assert.Equal(Content.ClimbScene.Start, m.Transform.Position);
+    }
+
     /// <summary>The keys of docs/screens/swim-out.script: off the raft to the east, a swim, and back west.</summary>
     static readonly (int Frame, Key Key, bool Down)[] SwimOut =
     {

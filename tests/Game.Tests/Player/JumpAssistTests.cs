@@ -119,6 +119,88 @@ public class JumpAssistTests
     public void A_jump_pressed_just_before_landing_fires_on_landing(bool assist, int framesEarly, bool jumps)
         => Assert.Equal(jumps, JumpsOnLanding(assist, framesEarly));
 
+    /// <summary>
+    /// Jumps from the floor, presses again <paramref name="framesAfter"/> frames after leaving it,
+    /// and returns each frame's height and air jumps left until well after the landing.
+    /// </summary>
+    static List<(float y, int airLeft)> JumpAndPressAgain(bool assisted, int airJumps, int framesAfter)
+    {
+        using var f = new PlayerFixture(setUp: m =>
+        {
+            if (airJumps > 0) return;
+            m.jumpTime = 0f;
+            m._jumpTime = 0f;
+        });
+        if (assisted) f.M.SceneObject.AddComponent<JumpAssist>();
+        f.Settle();
+        Assert.Equal(airJumps, f.M.jumpNum);
+        var track = new List<(float, int)>();
+        f.Tap(Key.Space);
+        var frames = 0;
+        while (f.Controller.IsGrounded && frames++ < 10) f.W.Step(Dt);
+        Assert.False(f.Controller.IsGrounded);
+        f.W.RunFrames(framesAfter, Dt);
+        f.Tap(Key.Space);
+        for (var i = 0; i < 90; i++)
+        {
+            f.W.Step(Dt);
+            track.Add((f.Position.Y, f.M._jumpNum));
+        }
+        return track;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]   // no air jump: the second press is refused, as the controller refuses it
+    [InlineData(0, 4)]
+    [InlineData(1, 1)]   // one air jump: the press spends it and nothing refills it
+    [InlineData(1, 4)]
+    public void Just_after_a_jump_the_edge_grace_grants_no_second_ground_jump(int airJumps, int framesAfter)
+    {
+        var bare = JumpAndPressAgain(assisted: false, airJumps, framesAfter);
+        var assisted = JumpAndPressAgain(assisted: true, airJumps, framesAfter);
+        Assert.Equal(bare, assisted);
+        Assert.Equal(0, assisted[0].airLeft);
+    }
+
+    [Fact]
+    public void A_kept_press_fires_on_one_landing_only()
+    {
+        using var f = OnLedge(assist: true);
+        f.M.BackSavePoint(0f, 3f, 0f);
+        // A few frames above the ledge, falling at about 7.5 units a second.
+        Assert.True(f.W.RunUntil(() => f.Position.Y < 0.4f, 120));
+        Assert.False(f.Controller.IsGrounded);
+        f.Tap(Key.Space);
+        // A jump leaves the take-off speed less one frame's gravity for a single frame.
+        var jumpFrames = 0;
+        for (var i = 0; i < 240; i++)
+        {
+            f.W.Step(Dt);
+            if (f.M.velocity.Y > TakeOff(f.M) - 0.25f) jumpFrames++;
+        }
+        Assert.Equal(1, jumpFrames);
+        Assert.True(f.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void A_window_opening_before_the_landing_forgets_the_kept_press()
+    {
+        using var f = OnLedge(assist: true);
+        f.M.BackSavePoint(0f, 3f, 0f);
+        Assert.True(f.W.RunUntil(() => f.Position.Y < 0.4f, 120));
+        f.Tap(Key.Space);
+        PlayerInputSystem.isActive = false;
+        try
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                f.W.Step(Dt);
+                Assert.True(f.M.velocity.Y < 1f, $"jumped at frame {i}");
+            }
+        }
+        finally { PlayerInputSystem.isActive = true; }
+    }
+
     [Fact]
     public void The_setting_is_read_at_start_and_stored_when_changed()
     {

@@ -214,6 +214,60 @@ public class MovementTests
         Assert.False(f.M.isfirst);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0f, 1f, true)]    // a low step ahead: the low ray hits, the high one passes over
+    [InlineData(1.0f, 0f, 1f, false)]   // a wall: both rays hit
+    [InlineData(0.4f, 1f, 0f, false)]   // the step ahead, but the stick pushes sideways
+    [InlineData(0.4f, 0f, -1f, false)]  // or backwards
+    public void The_automatic_jump_takes_a_low_step_ahead_only_when_pushing_forward(float stepHeight, float x, float y, bool jumps)
+    {
+        using var f = new PlayerFixture();
+        // Ahead along the player's forward (+z), within the rays' reach of its centre, wide across.
+        PlayerFixture.Block("Step", new Vector3(0f, stepHeight * 0.5f, 1.4f), new Vector3(20f, stepHeight, 2f));
+        f.Settle();
+        MoveStick.input = new Vector2(x, y);
+        var jumped = false;
+        for (var i = 0; i < 30 && !jumped; i++)
+        {
+            f.W.Step(Dt);
+            jumped = f.M.velocity.Y > 2f;
+        }
+        Assert.Equal(jumps, jumped);
+    }
+
+    /// <summary>Reads the edge flags in its own frame update, after the controller's.</summary>
+    [UpdateOrder(50)]
+    sealed class EdgeReader : Component
+    {
+        public Movement? movement;
+        public int landings, takeOffs;
+
+        protected override void Update()
+        {
+            if (movement!.isEnterGrounded) landings++;
+            if (movement.isExitGrounded) takeOffs++;
+        }
+    }
+
+    [Fact]
+    public void Landing_and_take_off_show_for_one_frame_each()
+    {
+        using var f = new PlayerFixture(start: new Vector3(0f, 1.5f, 0f));
+        var reader = f.M.SceneObject.AddComponent<EdgeReader>();
+        reader.movement = f.M;
+        f.W.RunFrames(60, Dt);
+        // Made in the air: the first frame is a take-off, the remembered flag starting grounded.
+        Assert.Equal(1, reader.takeOffs);
+        Assert.Equal(1, reader.landings);
+        Assert.True(f.M.isGrounded);
+        Assert.False(f.M.isEnterGrounded);
+        f.Tap(Key.Space);
+        f.W.RunFrames(60, Dt);
+        Assert.Equal(2, reader.takeOffs);
+        Assert.Equal(2, reader.landings);
+        Assert.False(f.M.isExitGrounded);
+    }
+
     [Fact]
     public void A_stored_DoubleJump_of_2_adds_1200_seconds_and_is_reset()
     {

@@ -67,6 +67,27 @@ public class SprintFeelTests
     }
 
     [Fact]
+    public void Holding_a_release_never_leaves_sprint_on_even_when_its_press_went_unseen()
+    {
+        using var f = new PlayerFixture();
+        PreferenceStore.SetInt(SprintHold.PrefKey, 1);
+        f.Sprint.SceneObject.AddComponent<SprintHold>();
+        // Pressed under a full-screen window, let go after it closed: the button sees only the release.
+        PlayerInputSystem.isActive = false;
+        f.W.Input.KeyDown(Key.LeftShift);
+        f.W.Step();
+        PlayerInputSystem.isActive = true;
+        f.W.RunFrames(3);
+        Assert.False(PlayerInputSystem.Sprint);
+        f.W.Input.KeyUp(Key.LeftShift);
+        f.W.Step();
+        Assert.False(PlayerInputSystem.Sprint);
+        // The on-screen button still toggles in this mode: only the key holds.
+        f.Sprint.OnPointerUp(null!);
+        Assert.True(PlayerInputSystem.Sprint);
+    }
+
+    [Fact]
     public void The_button_lights_and_the_wind_shows_only_while_sprinting_on_the_move()
     {
         using var f = new PlayerFixture();

@@ -65,6 +65,29 @@ public class WaterClimbOutTests
         Assert.True(f.Position.Z < 1.5f, $"at {f.Position}");
     }
 
+    [Theory]
+    [InlineData(0f, 2.8f)]     // a slab over the swimmer: clear of its head, not of a climber's
+    [InlineData(3.5f, 4f)]     // a roof over the edge: no room to stand up there
+    public void No_climb_out_from_under_a_ceiling_or_onto_an_edge_without_headroom(float ceilingZ, float ceilingDepth)
+    {
+        using var f = Swimming(0.5f);
+        var climb = f.M.GetComponent<WaterClimbOut>()!;
+        // Looked for below the ceiling, so that it is found as a ceiling and not as an edge.
+        climb.maxClimbHeight = 1f;
+        var climbs = 0;
+        climb.OnClimbOut += _ => climbs++;
+        // Its underside 1.7 above the water: a swimmer's head stays under it, a climber's would not.
+        var ceiling = PlayerFixture.Block("Ceiling", new Vector3(0f, 1.95f, ceilingZ), new Vector3(6f, 0.5f, ceilingDepth));
+        MoveStick.input = new Vector2(0f, 1f);
+        f.W.RunFrames(240);
+        Assert.Equal(0, climbs);
+        Assert.True(f.M.isInWater);
+        Assert.True(f.Controller.Enabled);
+        // Without the ceiling the same push climbs out.
+        SceneObject.Destroy(ceiling);
+        Assert.True(f.W.RunUntil(() => climbs > 0, 120), $"at {f.Position}");
+    }
+
     [Fact]
     public void A_swimmer_not_pushing_towards_the_edge_stays_in()
     {
