@@ -13,7 +13,7 @@ internal sealed class CommandLine
           --data-dir DIR       keep preferences, saves and the log in DIR
           --scene N            start in the scene with build index N
           --gallery            open the toolkit gallery (with --scene: start there, Esc goes to the gallery)
-          --gallery-page N     the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard
+          --gallery-page N     the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails
           --screenshot FILE    draw some frames, save the last one as PNG at FILE (.png or no extension) and exit
           --frames N           with --screenshot: frames to draw before the picture (default 60)
           --script FILE        play input from FILE by frame number (keys, mouse, touches)
@@ -47,7 +47,7 @@ internal sealed class CommandLine
             {
                 case "--help" or "-h": c.ShowHelp = true; break;
                 case "--gallery": c.Gallery = true; break;
-                case "--gallery-page": c.Gallery = true; c.GalleryPage = Math.Min(c.Number(args, ref i, 1) ?? 1, 3); break;
+                case "--gallery-page": c.Gallery = true; c.GalleryPage = Math.Min(c.Number(args, ref i, 1) ?? 1, global::Gallery.GalleryPages.Count); break;
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--script": c.Script = c.Value(args, ref i); break;

@@ -8,7 +8,7 @@ namespace Gallery;
 /// </summary>
 public static class GalleryContent
 {
-    /// <param name="startPage">1 controls, 2 dialogs and toasts, 3 the yard.</param>
+    /// <param name="startPage">1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails.</param>
     public static void Register(World world, int startPage = 1)
     {
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, startPage));
@@ -21,6 +21,9 @@ public static class GalleryContent
 
     static void AddWayBack(Scene scene)
     {
-        if (scene.BuildIndex != SceneIndex.Gallery) GalleryWayBack.Build();
+        if (scene.BuildIndex == SceneIndex.Gallery) return;
+        // The gallery's windows stay behind; a course opens its own.
+        GalleryWindows.Drop();
+        GalleryWayBack.Build();
     }
 }

@@ -1,16 +1,19 @@
 using System.Numerics;
+using Content;
 using Content.Audio;
 using Engine;
 using Engine.Audio;
 using Content.UI;
 using Engine.UI;
 using Kivo.Audio;
+using Kivo.ResourceFrame;
 
 namespace Gallery;
 
 /// <summary>
 /// A board for the gallery: toasts at each of the nine positions, an offer, a plain question,
-/// a self-closing message, the dinosaur dialog, and the park tune with music and effect switches.
+/// a self-closing message, the dinosaur dialog, the buff shop on each buff of the catalogue and
+/// the resource offer, and the park tune with music and effect switches.
 /// </summary>
 public static class GalleryDemo
 {
@@ -45,38 +48,84 @@ public static class GalleryDemo
     {
         UiContent.Register();
         AudioContent.Register();
+        // The shop and offer windows the board opens.
+        ProgressionContent.Register();
+        if (World.Current is { } world) Content.Ads.AdsContent.Register(world);
 
         var root = parent == null
             ? UiKit.ScreenCanvas("UIGallery", 100)
             : UiKit.Stretch("UIGallery", parent).SceneObject;
         var board = UiKit.Panel("Board", root.Transform, new Vector2(1200f, 560f), Vector2.Zero, UIStyle.Panel, 24f).Transform;
 
-        UiKit.Label("ToastsTitle", board, "提示消息", new Vector2(560f, 50f), new Vector2(-300f, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
+        // Six columns: three of toasts, then the dialogs, the shop and offer windows, the sound.
+        const float toasts = -294f, dialogs = 98f, windows = 294f, sound = 490f;
+        UiKit.Label("ToastsTitle", board, "提示消息", new Vector2(560f, 50f), new Vector2(toasts, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
         // Each button sits where its toast will appear.
         foreach (var pos in Enum.GetValues<ToastPos>())
         {
             var (row, column) = PlaceOf(pos);
-            var at = new Vector2(-300f + (column - 1) * Step, 130f - row * RowStep);
+            var at = new Vector2(toasts + (column - 1) * Step, 130f - row * RowStep);
             Button(board, Label(pos), at, primary: false, () => Toast.MakeToast(new ToastObj { text = "激励成功，添加3点体力", pos = pos }));
         }
-        Button(board, "长提示", new Vector2(-300f, 130f - 3 * RowStep), primary: false,
+        Button(board, "长提示", new Vector2(toasts, 130f - 3 * RowStep), primary: false,
             () => Toast.ShowToast("今日已签到，明天再来吧", ToastLength.LENGTH_LONG));
 
-        UiKit.Label("DialogsTitle", board, "对话框", new Vector2(300f, 50f), new Vector2(200f, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
-        Button(board, "视频奖励", new Vector2(200f, 130f), primary: true, ShowOffer);
-        Button(board, "普通提问", new Vector2(200f, 130f - RowStep), primary: false, ShowQuestion);
-        Button(board, "自动关闭", new Vector2(200f, 130f - 2 * RowStep), primary: false,
+        UiKit.Label("DialogsTitle", board, "对话框", new Vector2(190f, 50f), new Vector2(dialogs, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
+        Button(board, "视频奖励", new Vector2(dialogs, 130f), primary: true, ShowOffer);
+        Button(board, "普通提问", new Vector2(dialogs, 130f - RowStep), primary: false, ShowQuestion);
+        Button(board, "自动关闭", new Vector2(dialogs, 130f - 2 * RowStep), primary: false,
             () => HUDMgr.ShowHUD(new HUDMessage("提示", "已保存当前位置")));
-        Button(board, "恐龙对话", new Vector2(200f, 130f - 3 * RowStep), primary: true, ShowDinosaurOffer);
+        Button(board, "恐龙对话", new Vector2(dialogs, 130f - 3 * RowStep), primary: true, ShowDinosaurOffer);
 
-        UiKit.Label("SoundTitle", board, "声音", new Vector2(200f, 50f), new Vector2(450f, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
+        UiKit.Label("WindowsTitle", board, "道具与资源", new Vector2(190f, 50f), new Vector2(windows, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
+        var buffs = BuffDataSO.Instance.buffDatas;
+        for (var i = 0; i < buffs.Count && i < 3; i++)
+        {
+            var entry = buffs[i];
+            Button(board, ShopLabel(entry), new Vector2(windows, 130f - i * RowStep), primary: false, () => OpenShop(entry));
+        }
+        Button(board, ResourceOfferLabel, new Vector2(windows, 130f - 3 * RowStep), primary: true, ShowResourceOffer);
+
+        UiKit.Label("SoundTitle", board, "声音", new Vector2(190f, 50f), new Vector2(sound, 230f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
         var audio = AudioMgr.Instance;
-        MuteToggle(board, "音乐", new Vector2(450f, 130f), !audio.IsBgmMuted, on => AudioMgr.Instance.SetBGMMute(!on));
-        MuteToggle(board, "音效", new Vector2(450f, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
-        Button(board, "点击音", new Vector2(450f, 130f - 2 * RowStep), primary: false,
+        MuteToggle(board, "音乐", new Vector2(sound, 130f), !audio.IsBgmMuted, on => AudioMgr.Instance.SetBGMMute(!on));
+        MuteToggle(board, "音效", new Vector2(sound, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
+        Button(board, "点击音", new Vector2(sound, 130f - 2 * RowStep), primary: false,
             () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.Clip(AudioSlot.Coin)));
         GalleryMusic.Begin();
         return root;
+    }
+
+    /// <summary>The label of the button opening the resource offer.</summary>
+    public const string ResourceOfferLabel = "补充体力";
+
+    /// <summary>The label of a buff's shop button: the buff's own name, the start of its shop text.</summary>
+    public static string ShopLabel(BuffData entry)
+    {
+        var cut = entry.description.IndexOf('：', StringComparison.Ordinal);
+        return (cut > 0 ? entry.description[..cut] : entry.buffName) + "商店";
+    }
+
+    /// <summary>The buff shop on one entry, through the window manager as a course opens it.</summary>
+    static void OpenShop(BuffData entry)
+    {
+        GalleryWindows.Ensure(PropWnd.PATH);
+        if (UIMgr.OpenWnd<PropWnd>(new PropWndData { buffData = entry }) == null) Log.Error("道具商店窗口没有打开");
+    }
+
+    static void ShowResourceOffer()
+    {
+        AddResourceWnd.Open(new AddResourceMessage("体力不足", "是否观看广告获取3点体力？也可以用金币兑换。")
+        {
+            ConfirmVideo = true,
+            ExchangeShow = true,
+            ResourceTypeExChangeFrom = ResourceType.Coin,
+            ResourceTypeExChangeTo = ResourceType.Power,
+            ExChangeFromNum = 500f,
+            ExChangeToNum = 1f,
+            rewardAction = () => Toast.ShowToast("激励成功，添加3点体力", ToastLength.LENGTH_LONG),
+            ExChangeAction = () => Toast.ShowToast("兑换成功，添加1点体力", ToastLength.LENGTH_LONG),
+        });
     }
 
     static void ShowOffer()

@@ -7,12 +7,15 @@ using Engine.UI;
 namespace Gallery;
 
 /// <summary>
-/// The gallery's pages behind a tab bar: the toolkit's controls, the dialogs and toasts, and
-/// the 3D yard with a small in-game style HUD. Only the chosen page's canvas is active.
+/// The gallery's pages behind a tab bar: the toolkit's controls, the dialogs and toasts, the 3D
+/// yard with a small in-game style HUD, and the mounts and trails. Only the chosen page is active.
 /// </summary>
 public static class GalleryPages
 {
-    static readonly string[] Names = { "控件", "弹窗与提示", "场景" };
+    static readonly string[] Names = { "控件", "弹窗与提示", "场景", "坐骑与拖尾" };
+
+    /// <summary>How many pages there are; page numbers run from 1.</summary>
+    public static int Count => Names.Length;
 
     public static void Build(Scene scene, int startPage)
     {
@@ -21,12 +24,13 @@ public static class GalleryPages
             GalleryUi.Build(scene),
             BuildDialogsPage(),
             BuildScenePage(),
+            GalleryMounts.Build(),
         };
         var switcher = new SceneObject("GalleryPages").AddComponent<GalleryPageSwitcher>();
         switcher.Pages = pages;
 
         var bar = UiKit.ScreenCanvas("GalleryTabs", 500);
-        var strip = UiKit.Panel("Strip", bar.Transform, new Vector2(3 * 200f + 24f, 104f), Vector2.Zero, UIStyle.Panel, 28f);
+        var strip = UiKit.Panel("Strip", bar.Transform, new Vector2(Names.Length * 200f + 24f, 104f), Vector2.Zero, UIStyle.Panel, 28f);
         var rt = strip.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
         rt.Pivot = new Vector2(0.5f, 0f);
@@ -34,7 +38,7 @@ public static class GalleryPages
         var group = strip.SceneObject.AddComponent<ToggleGroup>();
         for (var i = 0; i < Names.Length; i++)
         {
-            var tab = UiKit.Panel("Tab" + (i + 1), strip.Transform, new Vector2(192f, 88f), new Vector2((i - 1) * 200f, 0f), Palette.Soft, 22f);
+            var tab = UiKit.Panel("Tab" + (i + 1), strip.Transform, new Vector2(192f, 88f), new Vector2((i - (Names.Length - 1) * 0.5f) * 200f, 0f), Palette.Soft, 22f);
             var on = UiKit.Panel("On", tab.Transform, new Vector2(192f, 88f), Vector2.Zero, UIStyle.PrimaryBottom, 22f);
             on.RaycastTarget = false;
             UiKit.Label("Text", tab.Transform, Names[i], new Vector2(180f, 60f), Vector2.Zero, UIStyle.BodySize, UIStyle.Ink, bold: true);

@@ -20,7 +20,7 @@ public static class GalleryScene
     static readonly Color Water = Palette.Water;
     static readonly Color Sand = Palette.Sand;
 
-    /// <summary>Builds the yard and the pages, opening on <paramref name="startPage"/>: 1 controls, 2 dialogs and toasts, 3 the yard with a small HUD.</summary>
+    /// <summary>Builds the yard and the pages, opening on <paramref name="startPage"/>: 1 controls, 2 dialogs and toasts, 3 the yard with a small HUD, 4 the mounts and trails.</summary>
     public static void Build(Scene scene, int startPage)
     {
         var env = new SceneObject("Environment");
@@ -92,7 +92,7 @@ public static class GalleryScene
     }
 
     /// <summary>A 1x1 column from its top down to the meadow; only the sides that can be seen are added.</summary>
-    static void AddTile(MeshBuilder b, int x, int z, float top, Color topColour, Color side, Func<int, int, float> heightAt)
+    internal static void AddTile(MeshBuilder b, int x, int z, float top, Color topColour, Color side, Func<int, int, float> heightAt)
     {
         const float bottom = -1.5f;
         var x0 = x - 0.5f; var x1 = x + 0.5f; var z0 = z - 0.5f; var z1 = z + 0.5f;
@@ -200,7 +200,7 @@ public static class GalleryScene
     }
 
     /// <summary>The camera circles the yard slowly.</summary>
-    sealed class Orbit : Component
+    internal sealed class Orbit : Component
     {
         public Vector3 Target;
         public float Radius = 15f;

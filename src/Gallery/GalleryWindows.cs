@@ -1,0 +1,39 @@
+using Content.UI;
+using Engine;
+
+namespace Gallery;
+
+/// <summary>
+/// The window group of the gallery: the game's windows that the dialogs page opens through the
+/// window manager, as a course would. Sorted above the tab bar, so a window's shade covers it.
+/// </summary>
+public sealed class GalleryWindows : UIGroupEntity
+{
+    public override int Priority => 6;
+
+    /// <summary>The group with the given window templates under it, made once per world; it lives across loads until <see cref="Drop"/>.</summary>
+    public static GalleryWindows Ensure(params string[] windowTemplates)
+    {
+        var group = UIMgr.GetGroup<GalleryWindows>();
+        if (group == null)
+        {
+            // The group sorts its canvas by its priority when it wakes.
+            var root = UiKit.ScreenCanvas(nameof(GalleryWindows), 0);
+            // The windows are under it before it wakes, so registration finds them.
+            foreach (var path in windowTemplates)
+                if (SceneObject.Instantiate(path, root.Transform) == null) Log.Error("没有找到窗口 " + path);
+            group = root.AddComponent<GalleryWindows>();
+        }
+        UIMgr.OpenGroup<GalleryWindows>();
+        return group;
+    }
+
+    /// <summary>Takes the group and its windows out of the manager, so a course builds its own.</summary>
+    public static void Drop()
+    {
+        var group = UIMgr.GetGroup<GalleryWindows>();
+        if (group == null) return;
+        UIMgr.UnRegisterGroup(group);
+        SceneObject.Destroy(group.SceneObject);
+    }
+}
