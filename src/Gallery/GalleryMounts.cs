@@ -10,7 +10,8 @@ namespace Gallery;
 /// <summary>
 /// The mounts page: a stage away from the yard with every dinosaur of the catalogue turning on a
 /// plinth, named from the catalogue, and a running track in front where small movers wear each
-/// trail of the trail catalogue. The page's camera holds a fixed shot of the stage.
+/// trail of the trail catalogue, with the buffs' floating badges in the sky above. The page's
+/// camera holds a fixed shot of the stage.
 /// </summary>
 public static class GalleryMounts
 {
@@ -23,6 +24,7 @@ public static class GalleryMounts
 
     public static readonly string DinosaurTagPrefix = "DinoTag_";
     public static readonly string TrailTagPrefix = "TrailTag_";
+    public static readonly string BuffBadgePrefix = "BuffBadge_";
 
     /// <summary>Builds the stage and its labels under one root, which the page switcher shows and hides.</summary>
     public static SceneObject Build()
@@ -38,6 +40,7 @@ public static class GalleryMounts
         for (var i = 0; i < dinosaurs.Count; i++)
             BuildPlinth(stage.Transform, canvas.Transform, dinosaurs[i], i, dinosaurs.Count);
         BuildTrack(stage.Transform, canvas.Transform, trails);
+        BuildBuffBadges(stage.Transform, BuffDataSO.Instance.buffDatas);
 
         // In the corner, clear of the tallest necks and crests.
         var title = UiKit.Panel("Title", canvas.Transform, new Vector2(400f, 64f), Vector2.Zero, UIStyle.Panel, 32f);
@@ -125,6 +128,25 @@ public static class GalleryMounts
             follow.Target = mover.Transform;
             follow.Offset = new Vector3(0f, 0.6f, 0f);
             follow.Nudge = new Vector2(0f, 16f);
+        }
+    }
+
+    /// <summary>The floating badge a buff shows over the rider, one per buff, hovering in the open sky between the title and the tall necks.</summary>
+    static void BuildBuffBadges(Transform stage, List<BuffData> buffs)
+    {
+        for (var i = 0; i < buffs.Count; i++)
+        {
+            var badge = SceneObject.Instantiate(BuffManager.BuffUIPath, stage);
+            if (badge == null)
+            {
+                Log.Error("没有找到道具图标 " + BuffManager.BuffUIPath);
+                return;
+            }
+            badge.Name = BuffBadgePrefix + buffs[i].buffName;
+            badge.Transform.LocalPosition = new Vector3(-3.2f + (i - (buffs.Count - 1) * 0.5f) * 2.8f, 5.6f, 5.5f);
+            // Over the rider it is read from close by; here from across the stage.
+            badge.Transform.LocalScale *= 2.4f;
+            if (badge.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Sprite = Resources.Load<Sprite>(buffs[i].icon);
         }
     }
 

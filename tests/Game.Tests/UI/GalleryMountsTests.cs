@@ -72,6 +72,11 @@ public class GalleryMountsTests
             Assert.Equal(t.name, tag.SceneObject.GetComponentInChildren<Text>()!.Content);
             AssertOnScreen(tag);
         }
+        foreach (var b in BuffDataSO.Instance.buffDatas)
+        {
+            var badge = page.Transform.FindDeep(GalleryMounts.BuffBadgePrefix + b.buffName)!;
+            Assert.Same(Resources.Load<Sprite>(b.icon), badge.SceneObject.GetComponentInChildren<Image>()!.Sprite);
+        }
         Assert.DoesNotContain(w.Logs, e => e.Level == LogLevel.Error);
     }
 
