@@ -1,3 +1,4 @@
+using Engine.Testing;
 using System.Net.Sockets;
 using Engine;
 

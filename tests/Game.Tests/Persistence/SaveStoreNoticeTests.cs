@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Content.UI;
 using Engine;
 

@@ -1,7 +1,7 @@
-namespace Game.Tests.Persistence;
+namespace Engine.Testing;
 
 /// <summary>Disk faults a test can cause as root: a data folder that vanished with a file in its place.</summary>
-internal static class DiskFaults
+public static class DiskFaults
 {
     /// <summary>Removes the folder and puts a file at its path until disposed, when an empty folder comes back.</summary>
     public static IDisposable BreakFolder(string folder)
