@@ -22,9 +22,9 @@ public static class GalleryMounts
     const float PlinthRowZ = 2.5f;
     const float RunnerSpeed = 6f;
 
-    public static readonly string DinosaurTagPrefix = "DinoTag_";
-    public static readonly string TrailTagPrefix = "TrailTag_";
-    public static readonly string BuffBadgePrefix = "BuffBadge_";
+    public const string DinosaurTagPrefix = "DinoTag_";
+    public const string TrailTagPrefix = "TrailTag_";
+    public const string BuffBadgePrefix = "BuffBadge_";
 
     /// <summary>Builds the stage and its labels under one root, which the page switcher shows and hides.</summary>
     public static SceneObject Build()
