@@ -46,8 +46,10 @@ internal sealed class InputScript
         _frame++;
         foreach (var k in _tapped) input.KeyUp(k);
         _tapped.Clear();
-        while (_next < _steps.Count && _steps[_next].Frame <= _frame) Run(input, _steps[_next++].Words);
+        // The real pointer was fed first; put the scripted one back before this frame's presses,
+        // which are recorded where the pointer is.
         if (_mouse is { } m) input.MoveMouse(m);
+        while (_next < _steps.Count && _steps[_next].Frame <= _frame) Run(input, _steps[_next++].Words);
     }
 
     static float F(string[] w, int i) => i < w.Length && float.TryParse(w[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;

@@ -56,6 +56,22 @@ public class StartUpTests
         Assert.False(File.Exists(shot + ".png"));
     }
 
+    [SkippableFact]
+    public void A_scripted_mouse_click_lands_where_the_script_moved_the_pointer()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        // The dialogs tab at the bottom; the real pointer sits elsewhere (the window's middle).
+        var dir = DesktopTestSupport.TempDir();
+        var script = Path.Combine(dir, "click.script");
+        File.WriteAllText(script, "30 mouse move 540 660\n32 mouse down left\n34 mouse up left\n");
+        var shot = Path.Combine(dir, "click.png");
+        var run = DesktopTestSupport.RunProgram(new[] { "--gallery", "--script", script, "--screenshot", shot, "--frames", "60" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        // The chosen tab turns orange; an idle one is grey.
+        var (r, g, b) = PngPixels.Read(shot).At(540, 690);
+        Assert.True(r > g + 40 && r > b + 60, $"the dialogs tab is ({r}, {g}, {b}), not chosen");
+    }
+
     [SkippableTheory]
     [InlineData(null, null, "no display found (DISPLAY is not set)")]
     [InlineData(null, "wayland-9", "no display found (DISPLAY is not set; under Wayland the game needs XWayland)")]
