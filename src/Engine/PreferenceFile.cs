@@ -79,16 +79,66 @@ public sealed class PreferenceFile : IDisposable
         }
         try
         {
-            if (!store.IsOwner || !(found.Damaged || found.FromLegacyFile)) return;
-            // Damage or the old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.
-            store.Compact(_values);
-            if (found.FromLegacyFile)
-            {
-                LegacyPreferenceFile.Retire(Folder!);
-                Log.Info($"旧的偏好文件已迁移到新格式，原文件改名为 {LegacyFileName}{LegacyPreferenceFile.RetiredSuffix}");
-            }
+            if (store.IsOwner) Settle(found);
         }
         catch (Exception e) { Fail(e.Message); }
+    }
+
+    /// <summary>Damage or the old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.</summary>
+    void Settle(JournalStore.LoadResult found)
+    {
+        if (!(found.Damaged || found.FromLegacyFile)) return;
+        _store!.Compact(_values);
+        if (!found.FromLegacyFile) return;
+        LegacyPreferenceFile.Retire(Folder!);
+        Log.Info($"旧的偏好文件已迁移到新格式，原文件改名为 {LegacyFileName}{LegacyPreferenceFile.RetiredSuffix}");
+    }
+
+    /// <summary>
+    /// Takes the lock that could not be taken at start. What was read then may be old by now (someone who
+    /// held the folder since may have written it), so the disk is read again and the changes made since go
+    /// on top; false when the lock or that read failed.
+    /// </summary>
+    bool OwnLate()
+    {
+        var store = _store!;
+        try
+        {
+            store.TakeLock();
+            if (store.TakenElsewhere) throw new IOException($"另一个程序正在使用存档文件夹 {Folder}");
+        }
+        catch (Exception e)
+        {
+            Fail(e.Message);
+            return false;
+        }
+        var fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        JournalStore.LoadResult found;
+        try { found = store.Load(fresh); }
+        catch (Exception e)
+        {
+            // As at start: what could not be read is never written over in this session.
+            store.ReleaseLock();
+            _unread = true;
+            LastError = e.Message;
+            Log.Error($"存档读取失败 {Folder}: {e.Message}；本次运行不保存，磁盘上的存档保持原样");
+            return false;
+        }
+        if (_pendingClear) fresh.Clear();
+        foreach (var (key, value) in _pending)
+        {
+            if (value.Kind == PreferenceKind.Deleted) fresh.Remove(key);
+            else fresh[key] = value;
+        }
+        _values.Clear();
+        foreach (var (key, value) in fresh) _values[key] = value;
+        try { Settle(found); }
+        catch (Exception e)
+        {
+            Fail(e.Message);
+            return false;
+        }
+        return true;
     }
 
     public void SetString(string key, string value) => Put(key, PreferenceValue.OfText(value ?? ""));
@@ -128,6 +178,7 @@ public sealed class PreferenceFile : IDisposable
     public bool Flush()
     {
         if (_store == null || IsReadOnly) return false;
+        if (!_store.IsOwner && !OwnLate()) return false;
         if (!_pendingClear && _pending.Count == 0 && !_store.MustCompact) return true;
         _record.Reset();
         if (_pendingClear) _record.Clear();

@@ -242,10 +242,13 @@ internal sealed class JournalStore : IDisposable
         _journalPath = null;
     }
 
-    public void Dispose()
+    /// <summary>Closes the journal and gives up the folder's lock; a later write takes it again.</summary>
+    public void ReleaseLock()
     {
         CloseJournal();
         _lock?.Release();
         _lock = null;
     }
+
+    public void Dispose() => ReleaseLock();
 }
