@@ -11,6 +11,8 @@ namespace Engine.Storage;
 internal static class StoreFiles
 {
     public const int HeaderSize = 16;
+    /// <summary>Files kept aside after damage; older ones go, so a game that keeps crashing does not fill the folder.</summary>
+    public const int KeptAside = 8;
     const string Prefix = "prefs.";
     const string SnapshotSuffix = ".snapshot";
     const string JournalSuffix = ".journal";
@@ -84,6 +86,7 @@ internal static class StoreFiles
             var target = AsideName(path);
             File.Move(path, target);
             DurableFiles.SyncFolder(Path.GetDirectoryName(target)!);
+            DropOldAside(Path.GetDirectoryName(target)!);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -100,6 +103,7 @@ internal static class StoreFiles
         {
             var target = AsideName(path);
             DurableFiles.WriteAtomically(target, bytes, default);
+            DropOldAside(Path.GetDirectoryName(target)!);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -109,11 +113,37 @@ internal static class StoreFiles
         }
     }
 
+    /// <summary>Deletes all but the newest <see cref="KeptAside"/> files kept aside in the folder.</summary>
+    static void DropOldAside(string folder)
+    {
+        string[] aside;
+        try { aside = Directory.GetFiles(folder, Prefix + "*" + AsideMark + "*"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        if (aside.Length <= KeptAside) return;
+        var oldest = aside
+            .Select(path => (Path: path, Stamp: AsideStamp(path), Written: File.GetLastWriteTimeUtc(path)))
+            .OrderBy(f => f.Stamp.Time, StringComparer.Ordinal).ThenBy(f => f.Stamp.Count).ThenBy(f => f.Written)
+            .Take(aside.Length - KeptAside);
+        foreach (var f in oldest) DurableFiles.TryDelete(f.Path);
+    }
+
+    /// <summary>The time in an aside name and the count added when that time was taken already.</summary>
+    static (string Time, int Count) AsideStamp(string path)
+    {
+        var name = Path.GetFileName(path);
+        var stamp = name[(name.LastIndexOf(AsideMark, StringComparison.Ordinal) + AsideMark.Length)..];
+        const int timeLength = 15; // yyyyMMdd-HHmmss
+        if (stamp.Length <= timeLength + 1) return (stamp, 0);
+        return (stamp[..timeLength], int.TryParse(stamp.AsSpan(timeLength + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0);
+    }
+
+    const string AsideMark = ".corrupt-";
+
     static string AsideName(string path)
     {
         var stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        var target = $"{path}{AsideMark}{stamp}";
+        for (var n = 1; File.Exists(target); n++) target = $"{path}{AsideMark}{stamp}-{n}";
         return target;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine.Testing;
 
 namespace Engine.Tests.Storage;
@@ -218,5 +219,26 @@ public class PreferenceJournalTests
         using var again = new PreferenceFile(w.DataFolder);
         Assert.Equal(4, again.GetInt("n"));
         Assert.False(File.Exists(legacy));
+    }
+    [Fact]
+    public void Torn_tails_kept_aside_over_many_sessions_stay_a_bounded_few()
+    {
+        using var w = new HeadlessWorld();
+        var garbage = new byte[] { 200, 0, 0, 0, 1, 2, 3 };
+        for (var session = 1; session <= 3 * StoreFiles.KeptAside; session++)
+        {
+            using (var p = new PreferenceFile(w.DataFolder))
+            {
+                p.SetInt("n", session);
+                Assert.True(p.Flush());
+            }
+            var journal = Directory.GetFiles(w.DataFolder, "*.journal").MaxBy(f => long.Parse(Path.GetFileName(f).Split('.')[1], System.Globalization.CultureInfo.InvariantCulture))!;
+            using (var fs = new FileStream(journal, FileMode.Append)) fs.Write(garbage.Append((byte)session).ToArray());
+        }
+        using (var p = new PreferenceFile(w.DataFolder)) Assert.Equal(3 * StoreFiles.KeptAside, p.GetInt("n"));
+        var kept = Directory.GetFiles(w.DataFolder, "*.corrupt-*");
+        Assert.Equal(StoreFiles.KeptAside, kept.Length);
+        // The newest damage is among those kept.
+        Assert.Contains(kept, f => File.ReadAllBytes(f)[^1] == 3 * StoreFiles.KeptAside);
     }
 }
