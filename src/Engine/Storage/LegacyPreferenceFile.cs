@@ -16,8 +16,8 @@ internal static class LegacyPreferenceFile
         => File.Exists(Path.Combine(folder, FileName)) || File.Exists(Path.Combine(folder, FileName + ".bak"));
 
     /// <summary>
-    /// Reads the file, or its backup when the file is missing or unreadable. Unreadable files are kept
-    /// aside when <paramref name="mayMove"/>; false when neither gave any values.
+    /// Reads the file, or its backup when the file is missing or damaged. Damaged files are kept
+    /// aside when <paramref name="mayMove"/>; false when neither gave any values. Throws when the disk refuses a read.
     /// </summary>
     public static bool Read(string folder, bool mayMove, Dictionary<string, PreferenceValue> into)
     {
@@ -94,8 +94,14 @@ internal static class LegacyPreferenceFile
             }
             return ReadState.Ok;
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadState.Missing;
+        }
+        // A file the disk will not give (as opposed to one that is damaged) is left for a later start to read:
+        // taking the older backup instead would migrate old values over it for good.
         catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or FormatException
-                                      or InvalidOperationException or IOException or UnauthorizedAccessException)
+                                      or InvalidOperationException)
         {
             error = e.Message;
             return ReadState.Unreadable;

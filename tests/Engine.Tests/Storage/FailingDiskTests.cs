@@ -130,6 +130,31 @@ public class FailingDiskTests
         Assert.Equal(2, again.GetInt("n"));
     }
 
+    [SkippableFact]
+    public void Old_file_that_cannot_be_read_is_not_passed_over_for_its_older_backup()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs a socket file, which a read cannot open");
+        using var w = new HeadlessWorld();
+        var legacy = Path.Combine(w.DataFolder, PreferenceFile.LegacyFileName);
+        File.WriteAllText(legacy + ".bak", "{\"text\":{},\"int\":{\"n\":1},\"float\":{}}");
+        using (var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified))
+        {
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(legacy));
+            using var p = new PreferenceFile(w.DataFolder);
+            Assert.True(p.IsReadOnly);
+            p.SetInt("n", 5);
+            Assert.False(p.Flush());
+            Assert.True(File.Exists(legacy));
+            Assert.Empty(Directory.GetFiles(w.DataFolder, "*.corrupt-*"));
+            Assert.Empty(Directory.GetFiles(w.DataFolder, "*.snapshot"));
+        }
+        // Once the file reads again, its values (newer than the backup's) are the ones migrated.
+        File.Delete(legacy);
+        File.WriteAllText(legacy, "{\"text\":{},\"int\":{\"n\":2},\"float\":{}}");
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(2, again.GetInt("n"));
+    }
+
     [Fact]
     public void No_folder_at_all_keeps_values_in_memory()
     {
