@@ -13,6 +13,8 @@ public static class Log
     static readonly object Gate = new();
     static StreamWriter? _file;
     static string? _filePath;
+    // Where the current file is next rotated: further on after a rotation failed, so it is not retried at every line.
+    static long _rotateAt;
 
     /// <summary>When false nothing is written to the console (tests keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -82,6 +84,7 @@ public static class Log
                 _filePath = Path.Combine(folder, fileName);
                 Rotate(_filePath);
                 _file = OpenWriter(_filePath);
+                _rotateAt = NextRotation(_file);
                 WriteStamped(_file, "[info] ", $"==== 会话开始 {LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}，进程 {Environment.ProcessId} ====");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,10 +99,12 @@ public static class Log
     static StreamWriter OpenWriter(string path)
         => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
-    /// <summary>Shifts path.1 .. path.(n-1) up by one, drops the oldest and makes the current file path.1.</summary>
-    static void Rotate(string path)
+    static long NextRotation(StreamWriter file) => Math.Max(MaxFileBytes, file.BaseStream.Position + MaxFileBytes / 2);
+
+    /// <summary>Shifts path.1 .. path.(n-1) up by one, drops the oldest and makes the current file path.1; false when the file stayed.</summary>
+    static bool Rotate(string path)
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path)) return true;
         try
         {
             File.Delete($"{path}.{KeptFiles}");
@@ -109,24 +114,27 @@ public static class Log
                 if (File.Exists(from)) File.Move(from, $"{path}.{i + 1}", overwrite: true);
             }
             File.Move(path, $"{path}.1", overwrite: true);
+            return true;
         }
         // Files that cannot be moved are written on; a log that grows beats no log.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             System.Console.Error.Write($"[warn] log files not rotated: {e.Message}\n");
+            return false;
         }
     }
 
     /// <summary>A file that reached the size cap is kept like an earlier session's and a fresh one continues it.</summary>
     static void RotateIfFull()
     {
-        if (_file == null || _filePath == null || _file.BaseStream.Position < MaxFileBytes) return;
+        if (_file == null || _filePath == null || _file.BaseStream.Position < _rotateAt) return;
         try
         {
             _file.Dispose();
-            Rotate(_filePath);
+            var rotated = Rotate(_filePath);
             _file = OpenWriter(_filePath);
-            WriteStamped(_file, "[info] ", "==== 日志接上一个文件继续 ====");
+            if (rotated) WriteStamped(_file, "[info] ", "==== 日志接上一个文件继续 ====");
+            _rotateAt = rotated ? MaxFileBytes : _file.BaseStream.Position + MaxFileBytes / 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

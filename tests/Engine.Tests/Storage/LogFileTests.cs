@@ -46,6 +46,27 @@ public class LogFileTests
         }
         finally { Log.CloseFile(); }
     }
+
+    [Fact]
+    public void A_full_file_that_cannot_be_rotated_is_written_on_without_a_retry_at_every_line()
+    {
+        using var w = new HeadlessWorld();
+        try
+        {
+            // A folder where the kept file goes makes every rotation fail.
+            var blocked = Path.Combine(w.DataFolder, "hoppark.log.1");
+            Directory.CreateDirectory(blocked);
+            File.WriteAllText(Path.Combine(blocked, "keep"), "");
+            Log.OpenFile(w.DataFolder);
+            var line = new string('x', 1000);
+            for (long written = 0; written < Log.MaxFileBytes + 200_000; written += line.Length) Log.Info(line);
+            Log.CloseFile();
+            var lines = File.ReadAllLines(Path.Combine(w.DataFolder, "hoppark.log"));
+            Assert.True(lines.Count(l => l.Contains("日志接上一个文件继续", StringComparison.Ordinal)) <= 1);
+            Assert.Equal((int)((Log.MaxFileBytes + 200_000 + line.Length - 1) / line.Length), lines.Count(l => l.EndsWith(line, StringComparison.Ordinal)));
+        }
+        finally { Log.CloseFile(); }
+    }
 }
 
 /// <summary>A second copy of the game writes its own log and leaves the owner's file where it is.</summary>
