@@ -204,7 +204,7 @@ internal sealed class JournalStore : IDisposable
         _lock!.Generation = Math.Max(_lock.Generation, _generation);
     }
 
-    /// <summary>Writes every value as the snapshot of a new generation with an empty journal, then drops generations older than the previous one.</summary>
+    /// <summary>Writes every value as the snapshot of a new generation with an empty journal, then drops generations older than the one it replaces.</summary>
     public void Compact(Dictionary<string, PreferenceValue> values)
     {
         _mustCompact = true;
@@ -212,6 +212,8 @@ internal sealed class JournalStore : IDisposable
         if (!_lock!.Renew(out var elsewhere))
             throw new IOException(elsewhere ? $"另一个程序正在使用存档文件夹 {_folder}" : $"无法锁定存档文件夹 {_folder}");
         CloseJournal();
+        // The generation written on until now is the fallback; failed attempts since may have used up the numbers in between.
+        var previous = _generation;
         var generation = Math.Max(_generation, _lock.Generation) + 1;
         // A failed attempt leaves its number behind (something may sit under its names), so the next one takes a new number.
         _lock.Generation = generation;
@@ -224,7 +226,7 @@ internal sealed class JournalStore : IDisposable
         _snapshotLength = StoreFiles.HeaderSize + body.Length;
         _mustCompact = false;
         OpenJournal();
-        DropOlderThan(generation - 1);
+        DropOlderThan(Math.Min(previous, generation - 1));
     }
 
     void DropOlderThan(long keep)

@@ -241,4 +241,32 @@ public class PreferenceJournalTests
         // The newest damage is among those kept.
         Assert.Contains(kept, f => File.ReadAllBytes(f)[^1] == 3 * StoreFiles.KeptAside);
     }
+    [Fact]
+    public void Failed_compactions_do_not_cost_the_fallback_generation()
+    {
+        using var w = new HeadlessWorld();
+        using (var p = new PreferenceFile(w.DataFolder, compactAfterBytes: 1))
+        {
+            p.SetInt("n", 1);
+            Assert.True(p.Flush());
+            Assert.True(File.Exists(Snapshot(w.DataFolder, 2)));
+            // The next two snapshots cannot be written; the third can.
+            foreach (var g in new[] { 3, 4 }) Directory.CreateDirectory(Snapshot(w.DataFolder, g) + ".tmp");
+            // Flush 3 folds the journal (over the snapshot's size) and fails, flush 4 fails, flush 5 succeeds.
+            for (var n = 2; n <= 5; n++)
+            {
+                p.SetInt("n", n);
+                Assert.Equal(n != 4, p.Flush());
+            }
+            Assert.True(p.IsWritable);
+            Assert.True(File.Exists(Snapshot(w.DataFolder, 5)));
+        }
+        foreach (var g in new[] { 3, 4 }) Directory.Delete(Snapshot(w.DataFolder, g) + ".tmp");
+        var newest = File.ReadAllBytes(Snapshot(w.DataFolder, 5));
+        newest[^1] ^= 1;
+        File.WriteAllBytes(Snapshot(w.DataFolder, 5), newest);
+        // The newest snapshot is damaged: the generation written before the failures still gives what it held.
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(3, again.GetInt("n"));
+    }
 }
