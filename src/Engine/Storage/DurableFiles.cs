@@ -32,6 +32,21 @@ internal static partial class DurableFiles
         SyncFolder(Path.GetDirectoryName(path)!);
     }
 
+    /// <summary>Makes the folder (and any missing parents) and forces each new name into the folder above it.</summary>
+    public static void CreateFolder(string folder)
+    {
+        var created = new List<string>();
+        for (var f = folder; !string.IsNullOrEmpty(f) && !Directory.Exists(f); f = Path.GetDirectoryName(f)) created.Add(f);
+        Directory.CreateDirectory(folder);
+        foreach (var f in created)
+        {
+            // A parent this process may not open (search permission only) keeps the entry as its file system does;
+            // nothing is logged here, as callers hold the folder-lock table that the log's own start-up takes too.
+            try { SyncFolder(Path.GetDirectoryName(f)!); }
+            catch (IOException) { }
+        }
+    }
+
     /// <summary>Forces a folder's entries (renames, new files) to disk. Windows keeps them with the file system's journal.</summary>
     public static void SyncFolder(string folder)
     {

@@ -88,7 +88,7 @@ internal sealed class FolderLock
         takenElsewhere = false;
         try
         {
-            Directory.CreateDirectory(_folder);
+            DurableFiles.CreateFolder(_folder);
             // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows.
             return new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
         }

@@ -208,7 +208,7 @@ internal sealed class JournalStore : IDisposable
     public void Compact(Dictionary<string, PreferenceValue> values)
     {
         _mustCompact = true;
-        Directory.CreateDirectory(_folder);
+        DurableFiles.CreateFolder(_folder);
         if (!_lock!.Renew(out var elsewhere))
             throw new IOException(elsewhere ? $"另一个程序正在使用存档文件夹 {_folder}" : $"无法锁定存档文件夹 {_folder}");
         CloseJournal();
