@@ -43,7 +43,8 @@ internal static class KillStormBench
                 if (rest.Length > 0) midLoop++;
                 foreach (var line in rest) acked = int.Parse(line, CultureInfo.InvariantCulture);
 
-                var tornBefore = Directory.GetFiles(folder, "*.journal.corrupt-*").Length;
+                // Only the newest few are kept, so new names are counted rather than files.
+                var tornBefore = Directory.GetFiles(folder, "*.journal.corrupt-*").ToHashSet(StringComparer.Ordinal);
                 using (var p = new PreferenceFile(folder))
                 {
                     var n = p.GetInt("n", -1);
@@ -54,7 +55,7 @@ internal static class KillStormBench
                     else if (n != acked) unreadable++;
                     if (n > lastSeen) lastSeen = n;
                 }
-                tornTails += Directory.GetFiles(folder, "*.journal.corrupt-*").Length - tornBefore;
+                tornTails += Directory.GetFiles(folder, "*.journal.corrupt-*").Count(f => !tornBefore.Contains(f));
             }
         }
         finally
