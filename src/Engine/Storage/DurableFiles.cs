@@ -64,6 +64,20 @@ internal static partial class DurableFiles
     // A file system that cannot force a folder (EINVAL, ENOTSUP) gives no more than it has; that is not a failed write.
     static bool Unsupported(int errno) => errno == 22 || (OperatingSystem.IsMacOS() ? errno is 45 or 102 : errno == 95);
 
+    /// <summary>The first bytes of a file, read past any lock on it (Unix locks bind only those who ask); null when it cannot be read.</summary>
+    public static byte[]? ReadStart(string path, int count)
+    {
+        var fd = Open(path, ReadOnly);
+        if (fd < 0) return null;
+        try
+        {
+            var buffer = new byte[count];
+            var n = Read(fd, buffer, count);
+            return n < 0 ? null : buffer[..(int)n];
+        }
+        finally { _ = Close(fd); }
+    }
+
     public static void TryDelete(string path)
     {
         try { File.Delete(path); }
@@ -72,6 +86,9 @@ internal static partial class DurableFiles
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static partial nint Read(int fd, [Out] byte[] buffer, nint count);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FSync(int fd);

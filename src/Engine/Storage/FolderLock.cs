@@ -12,6 +12,9 @@ internal sealed class FolderLock
 
     readonly string _folder;
     FileStream? _stream;
+    // Written into the lock file when taken: a file of the same name with other bytes was made by someone else
+    // after ours was deleted, and a lock on a deleted file keeps no one out.
+    byte[]? _token;
     int _users;
 
     FolderLock(string folder) => _folder = folder;
@@ -35,6 +38,7 @@ internal sealed class FolderLock
             var created = new FolderLock(folder);
             created._stream = created.Open(out takenElsewhere);
             if (created._stream == null) return null;
+            created.Sign();
             created._users = 1;
             Held[folder] = created;
             return created;
@@ -59,17 +63,53 @@ internal sealed class FolderLock
         }
     }
 
-    /// <summary>Takes the lock again when its file went away with the folder (the old one locks nothing any more).</summary>
+    /// <summary>
+    /// Takes the lock again when its file went away with the folder (the old one locks nothing any more).
+    /// When another lock file stands in its place, someone else took the folder meanwhile: false with
+    /// <paramref name="takenElsewhere"/> true, even when that copy has ended.
+    /// </summary>
     public bool Renew(out bool takenElsewhere)
     {
         takenElsewhere = false;
         lock (Held)
         {
-            if (_stream != null && File.Exists(FilePath)) return true;
+            var held = _stream != null;
+            if (held && IsOurFile()) return true;
             _stream?.Dispose();
+            _stream = null;
+            if (held && File.Exists(FilePath))
+            {
+                takenElsewhere = true;
+                return false;
+            }
             _stream = Open(out takenElsewhere);
-            return _stream != null;
+            if (_stream == null) return false;
+            Sign();
+            return true;
         }
+    }
+
+    bool IsOurFile()
+    {
+        if (!File.Exists(FilePath)) return false;
+        // Windows does not delete a file that is open without sharing.
+        if (_token == null || OperatingSystem.IsWindows()) return true;
+        // A file that cannot be read is taken to be ours, as before a check was possible.
+        return DurableFiles.ReadStart(FilePath, _token.Length) is not { } start || start.AsSpan().SequenceEqual(_token);
+    }
+
+    void Sign()
+    {
+        var token = System.Text.Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N"));
+        try
+        {
+            _stream!.Position = 0;
+            _stream.Write(token);
+            if (_stream.Length > token.Length) _stream.SetLength(token.Length);
+            _stream.Flush();
+            _token = token;
+        }
+        catch (IOException) { _token = null; }
     }
 
     public void Release()

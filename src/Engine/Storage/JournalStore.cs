@@ -144,6 +144,8 @@ internal sealed class JournalStore : IDisposable
             TakeLock();
             if (TakenElsewhere) throw new IOException($"另一个程序正在使用存档文件夹 {_folder}");
         }
+        // Every write checks the lock file is still there: a copy started after it went away owns the folder.
+        KeepLock();
         if (_journal != null && !File.Exists(_journalPath))
         {
             // The folder or the journal went away under us: everything goes into a new snapshot.
@@ -169,6 +171,22 @@ internal sealed class JournalStore : IDisposable
             // The change itself is on disk; the next write tries the snapshot again.
             Log.Warning($"偏好日志整理失败，下次再试: {e.Message}");
         }
+    }
+
+    /// <summary>Takes the lock again when its file went away; throws when that failed.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_lock))]
+    void KeepLock()
+    {
+        if (_lock == null) throw new IOException($"无法锁定存档文件夹 {_folder}");
+        if (_lock.Renew(out var elsewhere)) return;
+        if (elsewhere)
+        {
+            // Another copy owns the folder now and may have written it: this store writes nothing more this session.
+            TakenElsewhere = true;
+            ReleaseLock();
+            throw new IOException($"另一个程序正在使用存档文件夹 {_folder}");
+        }
+        throw new IOException($"无法锁定存档文件夹 {_folder}");
     }
 
     void Append(ReadOnlyMemory<byte> record)
@@ -209,8 +227,7 @@ internal sealed class JournalStore : IDisposable
     {
         _mustCompact = true;
         DurableFiles.CreateFolder(_folder);
-        if (!_lock!.Renew(out var elsewhere))
-            throw new IOException(elsewhere ? $"另一个程序正在使用存档文件夹 {_folder}" : $"无法锁定存档文件夹 {_folder}");
+        KeepLock();
         CloseJournal();
         // The generation written on until now is the fallback; failed attempts since may have used up the numbers in between.
         var previous = _generation;

@@ -61,6 +61,36 @@ public class FolderOwnerTests
     }
 
     [Fact]
+    public async Task Store_whose_lock_file_was_deleted_writes_nothing_once_another_process_owns_the_folder()
+    {
+        using var w = new HeadlessWorld();
+        var p = w.Preferences;
+        p.SetInt("n", 1);
+        Assert.True(p.Flush());
+        // With its file gone the lock no longer keeps anyone out.
+        File.Delete(Path.Combine(w.DataFolder, "prefs.lock"));
+        using var other = StoreChild.Start("hold", w.DataFolder);
+        Assert.Equal("owner", await StoreChild.NextLine(other));
+        Assert.Equal("saved", await StoreChild.NextLine(other));
+
+        p.SetInt("n", 2);
+        Assert.False(p.Flush());
+        Assert.True(p.IsHeldElsewhere);
+        await other.StandardInput.WriteLineAsync();
+        Assert.Equal("saved", await StoreChild.NextLine(other));
+        await other.WaitForExitAsync();
+        // The folder is free again, but what this store holds is older than the disk: it still writes nothing.
+        p.SetInt("n", 3);
+        Assert.False(p.Flush());
+
+        var pid = other.Id.ToString(CultureInfo.InvariantCulture);
+        using var after = new PreferenceFile(w.DataFolder);
+        Assert.Equal(pid, after.GetString("who"));
+        Assert.Equal(pid, after.GetString("after"));
+        Assert.Equal(1, after.GetInt("n"));
+    }
+
+    [Fact]
     public void Stores_of_one_process_share_the_folder()
     {
         using var w = new HeadlessWorld();
