@@ -15,6 +15,7 @@ internal sealed class FolderLock
     // Written into the lock file when taken: a file of the same name with other bytes was made by someone else
     // after ours was deleted, and a lock on a deleted file keeps no one out.
     byte[]? _token;
+    bool _lost;
     int _users;
 
     FolderLock(string folder) => _folder = folder;
@@ -77,8 +78,10 @@ internal sealed class FolderLock
             if (held && IsOurFile()) return true;
             _stream?.Dispose();
             _stream = null;
-            if (held && File.Exists(FilePath))
+            // Once lost that way, it stays lost for every store of this process that shares it.
+            if (_lost || (held && File.Exists(FilePath)))
             {
+                _lost = true;
                 takenElsewhere = true;
                 return false;
             }
