@@ -30,7 +30,8 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragWave;
-        // Two long, slow swells: cheap, and smooth enough for a coarse grid.
+        // Two long, slow swells: cheap, and smooth enough for a coarse grid. Culling allows for
+        // their height (RenderRegistry.WaterSwell): keep the two in step.
         float swell(vec2 p)
         {
             return sin(p.x * 0.55 + time * 1.1) * 0.07

@@ -52,18 +52,16 @@ public sealed partial class World
         if (o.IsDestroyed) return;
         var subtree = new List<SceneObject>();
         Collect(o, subtree);
-        // Indexed loops: a hook may add a component to the dying object.
-        foreach (var so in subtree)
+        Retire(subtree, 0);
+        // A destruction hook may make objects under a dying one (or move some there): they go
+        // too, in a later round, or they would hang under a destroyed object for good.
+        for (var guard = 0; guard < 16; guard++)
         {
-            for (var i = 0; i < so.Components.Count; i++) DeactivateComponent(so.Components[i], stopCoroutines: true);
-            so.ActiveCached = false;
+            var start = subtree.Count;
+            CollectUnmarked(o, subtree);
+            if (subtree.Count == start) break;
+            Retire(subtree, start);
         }
-        foreach (var so in subtree)
-            for (var i = 0; i < so.Components.Count; i++)
-            {
-                var c = so.Components[i];
-                if (c.Awoken && !c.Destroyed) Hook(c, HookKind.OnDestroy);
-            }
         foreach (var so in subtree)
         {
             for (var i = 0; i < so.Components.Count; i++) MarkDestroyed(so.Components[i]);
@@ -74,10 +72,39 @@ public sealed partial class World
         o.RootOf?.RemoveRoot(o);
     }
 
+    /// <summary>Deactivation hooks, then destruction hooks, for the dying objects from <paramref name="start"/> on.</summary>
+    void Retire(List<SceneObject> dying, int start)
+    {
+        // Indexed loops: a hook may add a component to the dying object.
+        for (var k = start; k < dying.Count; k++)
+        {
+            var so = dying[k];
+            so.DestroyPending = true;
+            for (var i = 0; i < so.Components.Count; i++) DeactivateComponent(so.Components[i], stopCoroutines: true);
+            so.ActiveCached = false;
+        }
+        for (var k = start; k < dying.Count; k++)
+        {
+            var so = dying[k];
+            for (var i = 0; i < so.Components.Count; i++)
+            {
+                var c = so.Components[i];
+                if (c.Awoken && !c.Destroyed) Hook(c, HookKind.OnDestroy);
+            }
+        }
+    }
+
     static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
         foreach (var c in o.Transform.Children) Collect(c.SceneObject, into);
+    }
+
+    // The objects of the tree not yet marked as dying.
+    static void CollectUnmarked(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.DestroyPending) into.Add(o);
+        foreach (var c in o.Transform.Children) CollectUnmarked(c.SceneObject, into);
     }
 
     internal void DestroySceneObjects(Scene scene)

@@ -115,7 +115,7 @@ public sealed class RenderRegistry : IFrameSystem
                 var b = r.Mesh.Bounds.Transformed(world);
                 AddShadow(list, frustum, cull: true, eye, b.Center, MathF.Max(b.Extents.X, b.Extents.Z) * 1.1f, 0.35f, b.Min.Y, 6f, 0f);
             }
-            if (!frustum.Intersects(r.Mesh.Bounds, world)) continue;
+            if (!InView(frustum, r, world)) continue;
             var item = new DrawItem
             {
                 Mesh = r.Mesh,
@@ -159,6 +159,18 @@ public sealed class RenderRegistry : IFrameSystem
         for (var i = 0; i < _billboards.Count; i++)
             if ((mask & (1 << _billboards[i].Layer)) != 0) _billboards[i].AppendBillboards(list.Billboards);
         list.Transparent.Sort(BackToFront);
+    }
+
+    /// <summary>The most the world shader lifts or lowers a water surface (its two swells together).</summary>
+    public const float WaterSwell = 0.12f;
+
+    static bool InView(in Frustum frustum, MeshRenderer r, in Matrix4x4 world)
+    {
+        if (r.Water == WaterLook.None) return frustum.Intersects(r.Mesh!.Bounds, world);
+        // The swells move water up and down in world space, beyond the flat mesh's box.
+        var b = r.Mesh!.Bounds.Transformed(world);
+        b.Extents.Y += WaterSwell;
+        return frustum.Intersects(b);
     }
 
     void AddShadow(RenderList list, in Frustum frustum, bool cull, Vector3 eye, Vector3 at, float radius, float opacity, float bottom, float fadeHeight, float fallbackGround)

@@ -75,6 +75,42 @@ public class HookEdgeTests
         Assert.Equal(new[] { "r:OnDisable", "r:OnDestroy" }, calls.TakeLast(2));
     }
 
+    [Theory]
+    [InlineData("OnDisable", false)]
+    [InlineData("OnDestroy", false)]
+    [InlineData("OnDestroy", true)]
+    public void An_object_put_under_a_dying_object_by_its_hook_dies_with_it_every_time(string hook, bool moveExisting)
+    {
+        using var w = new HeadlessWorld();
+        var calls = new List<string>();
+        var newcomers = new List<SceneObject>();
+        for (var round = 0; round < 50; round++)
+        {
+            var o = new SceneObject("dying");
+            var r = Add(o, "r", calls);
+            var bystander = moveExisting ? new SceneObject("bystander") : null;
+            var moved = bystander == null ? null : Add(bystander, "m", calls);
+            void Put()
+            {
+                var n = bystander ?? new SceneObject("spark", o.Transform);
+                n.Transform.SetParent(o.Transform);
+                if (bystander == null) n.AddComponent<Extra>();
+                newcomers.Add(n);
+            }
+            if (hook == "OnDisable") r.OnDisabled = Put; else r.OnDestroyed = Put;
+            w.Step();
+            SceneObject.Destroy(o);
+            w.Step();
+            if (moved != null) Assert.Equal(new[] { "m:OnDisable", "m:OnDestroy" }, calls.TakeLast(2));
+        }
+        // Nothing hangs on under a destroyed object: churning them leaves the world empty.
+        Assert.All(newcomers, n => Assert.True(n.IsDestroyed));
+        Assert.Empty(w.World.Objects);
+        Assert.Empty(w.World.Scenes.ActiveScene.RootObjects);
+        Assert.Null(SceneObject.FindObjectOfType<Extra>(includeInactive: true));
+        Assert.Null(SceneObject.FindObjectOfType<Recorder>(includeInactive: true));
+    }
+
     [Fact]
     public void A_template_built_inside_a_creation_hook_wakes_only_its_own_tree()
     {

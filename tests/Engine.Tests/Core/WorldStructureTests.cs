@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Testing;
 
 namespace Engine.Tests.Core;
@@ -188,6 +192,54 @@ public class WorldStructureTests
         Assert.Equal("Late", scene.RootObjects[0].Name);
         // The world's objects stay in creation order.
         Assert.Equal(new[] { "R0", "R1", "R3", "R4", "R7", "R8", "R10", "R11", "Late" }, w.World.Objects.Select(o => o.Name));
+    }
+
+    sealed class Pickup : Component
+    {
+        protected override void Start() { Invoke(nameof(Start), 100f); StartCoroutine(Forever()); }
+        protected override void Update() => Transform.Rotate(new Vector3(0, 5, 0));
+        static System.Collections.IEnumerator Forever() { while (true) yield return null; }
+    }
+
+    // Apart, so no local of the test keeps the first pickups alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void SpawnAndRetire(List<SceneObject> live, List<WeakReference> first, int frame)
+    {
+        for (var k = 0; k < 50; k++)
+        {
+            var o = new SceneObject("Pickup");
+            o.Transform.Position = new Vector3(k, 0, frame % 7);
+            var trigger = o.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            o.AddComponent<Pickup>();
+            o.AddComponent<MeshRenderer>().Mesh = Primitives.Get(PrimitiveType.Cube);
+            live.Add(o);
+            if (frame < 20) { first.Add(new WeakReference(o)); first.Add(new WeakReference(trigger)); }
+        }
+        for (var k = 0; k < 50 && live.Count > 120; k++) { SceneObject.Destroy(live[0]); live.RemoveAt(0); }
+    }
+
+    [Fact]
+    public void Pickups_spawned_and_destroyed_for_thousands_of_frames_leave_nothing_holding_the_old_ones()
+    {
+        using var w = new HeadlessWorld();
+        var player = new SceneObject("Player");
+        player.AddComponent<SphereCollider>().Radius = 30f;
+        player.AddComponent<KinematicBody>();
+        var live = new List<SceneObject>();
+        var first = new List<WeakReference>();
+        // 20,000 pickups through the object list, the index, the update lists, physics, triggers, timers and renderers.
+        for (var f = 0; f < 400; f++)
+        {
+            SpawnAndRetire(live, first, f);
+            player.Transform.Position = new Vector3(f % 5, 0, 0);
+            w.Step();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(first, r => r.IsAlive);
+        Assert.Equal(live.Count + 1, w.World.Objects.Count);
     }
 
     [Fact]

@@ -74,6 +74,31 @@ public class CullingTests
         Assert.Equal(new[] { blended.Transform.Position }, list.Transparent.Select(i => i.World.Translation));
     }
 
+    [Fact]
+    public void Water_is_kept_while_its_swells_can_reach_into_view_though_its_flat_mesh_is_outside()
+    {
+        using var w = new HeadlessWorld();
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 1, 0);
+        // Looking 45 degrees up: the bottom of the view rises 15 degrees, through y = 1.804 at z = 3.
+        cam.Transform.LookAt(new Vector3(0, 11, 10));
+        MeshRenderer Patch(float x, WaterLook look)
+        {
+            // A 2 cm flat patch 8 cm below the bottom of the view: the swells lift it 12 cm.
+            var r = MeshRenderer.Create("Patch", PrimitiveType.Plane, Color.White);
+            r.Transform.Position = new Vector3(x, 1.724f, 3f);
+            r.Transform.LocalScale = new Vector3(0.002f);
+            r.Water = look;
+            return r;
+        }
+        Patch(0f, WaterLook.None);
+        var water = Patch(0.2f, WaterLook.Surface);
+        var foam = Patch(-0.2f, WaterLook.Foam);
+        var list = new RenderList();
+        w.World.System<RenderRegistry>().Collect(cam, list, 16f / 9f);
+        Assert.Equal(new[] { water.Transform.Position, foam.Transform.Position }, list.Opaque.Select(i => i.World.Translation));
+    }
+
     static MeshRenderer Box(Vector3 at, float size = 1f)
     {
         var r = MeshRenderer.Create("Box", PrimitiveType.Cube, Color.White);
