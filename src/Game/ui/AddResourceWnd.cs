@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Rendering;
@@ -8,7 +7,7 @@ using Kivo.AdFrame;
 namespace Kivo.ResourceFrame;
 
 /// <summary>The framework's resource offer: more of a resource for a video, or an exchange.</summary>
-public class AddResourceWnd : Component
+public class AddResourceWnd : FadingWnd
 {
     public const string PATH = "UI/Wnd/AddResourceWnd";
 
@@ -33,11 +32,8 @@ public class AddResourceWnd : Component
     public Action? exchangeAction;
     public Action? cancelAction;
     public Action? showAction;
-    public Action? hideAction;
-    public float fadeSpeed = 5f;
-    public bool isFading;
     public bool closeEnable = true;
-    Coroutine? _fade;
+    protected override OpacityGroup? FadeGroup => GetComponent<OpacityGroup>();
 
     public static AddResourceWnd Instance => SceneSingleton<AddResourceWnd>.FindOrCreate(
         create: static () =>
@@ -154,42 +150,6 @@ public class AddResourceWnd : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Fades out frame by frame, runs the hide callback, then goes idle on the next frame.</summary>
-    public void OnHideAnimation()
-    {
-        StopFade();
-        var group = GetComponent<OpacityGroup>();
-        if (group == null || !SceneObject.ActiveInHierarchy)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        _fade = StartCoroutine(FadeOut(group));
-    }
-
-    IEnumerator FadeOut(OpacityGroup group)
-    {
-        isFading = true;
-        while (isFading)
-        {
-            group.Alpha -= fadeSpeed * 0.01f;
-            if (group.Alpha <= 0.1f)
-            {
-                hideAction?.Invoke();
-                isFading = false;
-            }
-            yield return null;
-        }
-        _fade = null;
-        SceneObject.SetActive(false);
-    }
-
-    void StopFade()
-    {
-        if (_fade != null) StopCoroutine(_fade);
-        _fade = null;
-        isFading = false;
-    }
 
     public static string GetResourceTypeString(ResourceType _resourceType) => _resourceType switch
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -7,13 +6,10 @@ using Engine.UI;
 /// The confirmation dialog's behaviour, shared by the global and the dinosaur-mode families
 /// (each family is its own class with its own cache of dialogs).
 /// </summary>
-public abstract class HUDWndBase : Component
+public abstract class HUDWndBase : FadingWnd
 {
-    /// <summary>Opacity lost per frame, in hundredths, while fading out.</summary>
-    public float fadeSpeed = 5f;
     public OpacityGroup? thisGroup;
     public Canvas? thisCanvas;
-    public bool isFading;
 
     public Text? titleText;
     public Text? contentText;
@@ -28,13 +24,12 @@ public abstract class HUDWndBase : Component
     public Action? showAction;
     public Action? confirmAction;
     public Action? cancelAction;
-    public Action? hideAction;
     public Action? middleAction;
     public bool closeEnable = true;
     public bool _closeOnConfirm = true;
     public bool _closeOnCancel = true;
 
-    Coroutine? _fade;
+    protected override OpacityGroup? FadeGroup => Group;
 
     /// <summary>The group-opacity component, found on first use.</summary>
     protected OpacityGroup? Group => thisGroup ??= GetComponent<OpacityGroup>();
@@ -128,39 +123,4 @@ public abstract class HUDWndBase : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Fades out frame by frame, runs the hide callback, then goes idle on the next frame.</summary>
-    public void OnHideAnimation()
-    {
-        StopFade();
-        if (Group == null || !SceneObject.ActiveInHierarchy)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        _fade = StartCoroutine(FadeOut(Group));
-    }
-
-    IEnumerator FadeOut(OpacityGroup group)
-    {
-        isFading = true;
-        while (isFading)
-        {
-            group.Alpha -= fadeSpeed * 0.01f;
-            if (group.Alpha <= 0.1f)
-            {
-                hideAction?.Invoke();
-                isFading = false;
-            }
-            yield return null;
-        }
-        _fade = null;
-        SceneObject.SetActive(false);
-    }
-
-    void StopFade()
-    {
-        if (_fade != null) StopCoroutine(_fade);
-        _fade = null;
-        isFading = false;
-    }
 }
