@@ -20,7 +20,6 @@ public static class DecoderFuzz
         public void SendGameMessageToPlatform(int msgId, string? text) { }
     }
 
-    static readonly string[] Pieces = { "\"", "{", "}", "[", "]", ",", ":", "&", "#", "GG", "GD", "null", "-", "1e999", "99999999999", "\\u0000", "\\", "市", "\n", "" };
 
     public static int Run(string[] args)
     {
@@ -86,7 +85,7 @@ public static class DecoderFuzz
             {
                 0 => RandomText(rng),
                 1 => new string(Enumerable.Range(0, rng.Next(40)).Select(_ => alphabet[rng.Next(alphabet.Length)]).ToArray()),
-                _ => Mutate(samples[rng.Next(samples.Length)], rng),
+                _ => TextMutation.Mutate(samples[rng.Next(samples.Length)], rng),
             };
             try
             {
@@ -118,25 +117,5 @@ public static class DecoderFuzz
         var cs = new char[r.Next(64)];
         for (var i = 0; i < cs.Length; i++) cs[i] = (char)r.Next(0, 0x10000);
         return new string(cs);
-    }
-
-    static string Mutate(string text, Random r)
-    {
-        var s = text;
-        var edits = 1 + r.Next(4);
-        for (var i = 0; i < edits; i++)
-        {
-            var at = s.Length == 0 ? 0 : r.Next(s.Length + 1);
-            switch (r.Next(6))
-            {
-                case 0: s = s.Insert(at, Pieces[r.Next(Pieces.Length)]); break;
-                case 1: if (at < s.Length) s = s.Remove(at, 1 + r.Next(Math.Min(8, s.Length - at))); break;
-                case 2: s = s[..at]; break;
-                case 3: if (at < s.Length) s = s[..at] + (char)r.Next(0, 0x3000) + s[(at + 1)..]; break;
-                case 4: s = s.Insert(at, s[..Math.Min(s.Length, r.Next(16))]); break;
-                default: if (at < s.Length && char.IsDigit(s[at])) s = s[..at] + r.Next(-5, 99999) + s[(at + 1)..]; break;
-            }
-        }
-        return s;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Testing;
 using FsCheck;
 using FsCheck.Fluent;
 using Kivo;

@@ -1,13 +1,14 @@
-namespace Game.Tests.Ads;
+namespace Engine.Testing;
 
 /// <summary>Small random edits of a well-formed text: the inputs a flaky peer or a cut connection produce.</summary>
 public static class TextMutation
 {
     static readonly string[] Pieces = { "\"", "{", "}", "[", "]", ",", ":", "&", "#", "GG", "GD", "null", "-", "1e999", "99999999999", "\\u0000", "\\", "市", "\n", "" };
 
-    public static string Mutate(string text, int seed)
+    public static string Mutate(string text, int seed) => Mutate(text, new Random(seed));
+
+    public static string Mutate(string text, Random r)
     {
-        var r = new Random(seed);
         var s = text;
         var edits = 1 + r.Next(4);
         for (var i = 0; i < edits; i++)
