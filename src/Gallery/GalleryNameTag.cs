@@ -15,9 +15,11 @@ public sealed class GalleryNameTag : Component
     /// <summary>From the projected point, in canvas units.</summary>
     public Vector2 Nudge;
 
+    RectTransform? _rect;
+
     protected override void LateUpdate()
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = _rect ??= GetComponent<RectTransform>();
         var cam = Camera.Main;
         if (rt == null || cam == null || Target == null || Target.SceneObject.IsDestroyed) return;
         var vp = cam.WorldToViewportPoint(Target.Position + Offset);
