@@ -24,7 +24,7 @@ public sealed class GalleryMusic : Component
     public static void Prepare(World world)
     {
         var state = world.Local<State>();
-        state.rendering ??= Task.Run(() => Resources.Load<AudioClip>(TunePath));
+        state.rendering ??= SoundLibrary.RenderInBackground(SoundRecipes.Bgm);
     }
 
     /// <summary>

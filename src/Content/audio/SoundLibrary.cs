@@ -23,6 +23,8 @@ public static class SoundLibrary
 
     static readonly object RegisterGate = new();
     static bool _registered;
+    static readonly Dictionary<string, Lazy<AudioClip?>> Clips = new();
+    static readonly Dictionary<string, Task<AudioClip?>> Background = new();
 
     /// <summary>Makes every sound loadable by its path; later calls change nothing.</summary>
     public static void Register()
@@ -37,18 +39,33 @@ public static class SoundLibrary
 
     static void RegisterAll()
     {
-        var shared = new Dictionary<string, Lazy<AudioClip?>>();
         foreach (var slot in Slots)
         {
-            if (!shared.TryGetValue(slot.Name, out var lazy))
+            if (!Clips.TryGetValue(slot.Name, out var lazy))
             {
                 var recipe = SoundRecipes.Find(slot.Name);
                 if (recipe == null) continue;
                 lazy = new Lazy<AudioClip?>(recipe.Render);
-                shared[slot.Name] = lazy;
+                Clips[slot.Name] = lazy;
             }
             // One clip per sound, whichever of its paths loads it first.
             Resources.RegisterLazy(slot.Path, () => lazy.Value);
+        }
+    }
+
+    /// <summary>
+    /// Renders a sound on a pool thread (the tune takes over a second), once; a load of it before
+    /// the render ends waits for that same render. An unknown name gives no clip.
+    /// </summary>
+    public static Task<AudioClip?> RenderInBackground(string name)
+    {
+        Register();
+        lock (RegisterGate)
+        {
+            if (Background.TryGetValue(name, out var running)) return running;
+            var task = Clips.TryGetValue(name, out var lazy) ? Task.Run(() => lazy.Value) : Task.FromResult<AudioClip?>(null);
+            Background[name] = task;
+            return task;
         }
     }
 

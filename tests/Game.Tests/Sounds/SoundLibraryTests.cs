@@ -24,6 +24,17 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public async Task A_background_render_is_started_once_and_gives_the_clip_a_load_gives()
+    {
+        var first = SoundLibrary.RenderInBackground("audioClip_17");
+        Assert.Same(first, SoundLibrary.RenderInBackground("audioClip_17"));
+        var clip = await first;
+        Assert.NotNull(clip);
+        Assert.Same(clip, Resources.Load<AudioClip>("Audio/audioClip_17"));
+        Assert.Null(await SoundLibrary.RenderInBackground("no such sound"));
+    }
+
+    [Fact]
     public void Registered_clips_load_once_and_are_kept()
     {
         SoundLibrary.Register();
