@@ -4,8 +4,8 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// A fall into the void puts the player back at the course's start, until the mode managers
-/// (checkpoints, the survival run) take it over.
+/// A fall into the void puts the player back at the course's start, unless a mode manager
+/// (checkpoints, the survival run, a stage's save points) has claimed the falls.
 /// </summary>
 public sealed class CourseStart : Component
 {
@@ -22,5 +22,9 @@ public sealed class CourseStart : Component
 
     protected override void OnDisable() => Movement.OnEnterVoid -= BackToStart;
 
-    void BackToStart() => SceneObject.FindObjectOfType<Movement>()?.BackSavePoint(start.X, start.Y, start.Z);
+    void BackToStart()
+    {
+        if (FallHandling.Claimed) return;
+        SceneObject.FindObjectOfType<Movement>()?.BackSavePoint(start.X, start.Y, start.Z);
+    }
 }
