@@ -8,10 +8,10 @@ public static class LookSettings
 {
     public const string SensitivityKey = "Settings.LookSensitivity";
     public const string InvertYKey = "Settings.InvertY";
-    /// <summary>A half turn in about 600 px of drag with the climbing rig's speed, a third of what it took before.</summary>
-    public const float DefaultSensitivity = 2.5f;
-    public const float MinSensitivity = 0.5f;
-    public const float MaxSensitivity = 5f;
+    /// <summary>The rig's own speed as authored; the slider goes from a quarter of it to three times it.</summary>
+    public const float DefaultSensitivity = 1f;
+    public const float MinSensitivity = 0.25f;
+    public const float MaxSensitivity = 3f;
 
     sealed class State
     {
