@@ -12,5 +12,6 @@ public static class ScreensContent
         Resources.RegisterTemplate(FeedSubWnd.PATH, FeedSubWndLayout.Build);
         Resources.RegisterTemplate(TTSliderWnd.PATH, TTSliderWndLayout.Build);
         Resources.RegisterTemplate(PropWnd.PATH, PropWndLayout.Build);
+        Resources.RegisterTemplate(Kivo.AdFrame.SettingsWnd.PATH, SettingsWndLayout.Build);
     }
 }
