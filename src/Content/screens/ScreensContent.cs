@@ -13,5 +13,10 @@ public static class ScreensContent
         Resources.RegisterTemplate(TTSliderWnd.PATH, TTSliderWndLayout.Build);
         Resources.RegisterTemplate(PropWnd.PATH, PropWndLayout.Build);
         Resources.RegisterTemplate(Kivo.AdFrame.SettingsWnd.PATH, SettingsWndLayout.Build);
+        Resources.RegisterTemplate(SettingsWnd_KongLong.PATH, SettingsWnd_KongLongLayout.Build);
+        Resources.RegisterTemplate(SignInWnd.PATH, SignInWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(SignInWnd_Jump.PATH, SignInWndLayout.BuildClimbing);
+        Resources.RegisterTemplate(TurntableWnd.PATH, TurntableWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(TurntableWnd_Jump.PATH, TurntableWndLayout.BuildClimbing);
     }
 }
