@@ -2,16 +2,17 @@ using Engine;
 
 /// <summary>
 /// Where Esc goes. It closes the newest window, dialog or shop still open; with none open it opens
-/// what the scene's mode registered (its pause or settings window), else the scene's default, else
-/// the fallback (the developers' gallery). One press does one of these.
+/// what the scene's mode registered (its pause window), else takes the developers' way back (the
+/// gallery, when a course was entered from it), else opens the scene's default (the settings).
+/// One press does one of these.
 /// </summary>
 public static class EscapeRouting
 {
     sealed class State
     {
         public readonly List<IEscapeClosable> open = new();
-        public Component? modeOwner, defaultOwner, fallbackOwner;
-        public Action? modeAction, defaultAction, fallbackAction;
+        public Component? modeOwner, defaultOwner, wayBackOwner;
+        public Action? modeAction, defaultAction, wayBackAction;
         public EscapeRouter? router;
     }
 
@@ -38,8 +39,8 @@ public static class EscapeRouting
     /// <summary>What Esc opens in a play scene whose mode registered nothing (the settings); lives as long as <paramref name="owner"/>.</summary>
     public static void SetDefaultAction(Component owner, Action open) => Set(ref States.Value.defaultOwner, ref States.Value.defaultAction, owner, open);
 
-    /// <summary>The last resort of Esc (the gallery's way back); lives as long as <paramref name="owner"/>.</summary>
-    public static void SetFallback(Component owner, Action action) => Set(ref States.Value.fallbackOwner, ref States.Value.fallbackAction, owner, action);
+    /// <summary>The developers' way back (the gallery's), taken before the scene's default; lives as long as <paramref name="owner"/>.</summary>
+    public static void SetWayBack(Component owner, Action action) => Set(ref States.Value.wayBackOwner, ref States.Value.wayBackAction, owner, action);
 
     static void Set(ref Component? ownerSlot, ref Action? actionSlot, Component owner, Action action)
     {
@@ -73,7 +74,7 @@ public static class EscapeRouting
             return true;
         }
         var s = States.Value;
-        return Run(s.modeOwner, s.modeAction) || Run(s.defaultOwner, s.defaultAction) || Run(s.fallbackOwner, s.fallbackAction);
+        return Run(s.modeOwner, s.modeAction) || Run(s.wayBackOwner, s.wayBackAction) || Run(s.defaultOwner, s.defaultAction);
     }
 
     static bool Run(Component? owner, Action? action)
