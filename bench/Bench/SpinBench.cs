@@ -8,20 +8,21 @@ using Engine.Testing;
 namespace Bench;
 
 /// <summary>
-/// A headless frame of 10,000 spinning pickups, in one run: only the model child spins, the
-/// whole pickup spins with a sphere trigger, and with a box trigger. Goal: a turning trigger
-/// (sphere or box) costs about what spinning only the models costs.
+/// A headless frame of 10,000 spinning pickups, in one run: only the model child spins; the
+/// whole pickup spins without a trigger, with a sphere, a cube, a flat box, and a cube on
+/// pickups under one row object. Goal: a turning trigger costs about what turning the pickup
+/// without one costs (no placement, no filing in the physics tree).
 /// Run: dotnet run --project bench/Bench -c Release -- spin
 /// </summary>
 public static class SpinBench
 {
     const int Pickups = 10_000;
 
-    enum Case { ModelOnly, SphereTurns, BoxTurns, FlatBoxTurns }
+    enum Case { ModelOnly, NoTrigger, SphereTurns, BoxTurns, FlatBoxTurns, BoxInRow }
 
     public static int Run(string[] args)
     {
-        var cases = new[] { Case.ModelOnly, Case.SphereTurns, Case.BoxTurns, Case.FlatBoxTurns };
+        var cases = Enum.GetValues<Case>();
         var times = new Dictionary<Case, List<double>>();
         var moves = new Dictionary<Case, int>();
         foreach (var c in cases) times[c] = new List<double>();
@@ -46,13 +47,17 @@ public static class SpinBench
     static (double Seconds, int TreeMoves) Measure(Case what)
     {
         using var world = new HeadlessWorld();
+        var row = new SceneObject("Row").Transform;
         for (var i = 0; i < Pickups; i++)
         {
-            var o = new SceneObject("Pickup");
+            var o = new SceneObject("Pickup", what == Case.BoxInRow ? row : null);
             o.Transform.Position = new Vector3(i % 100 * 2f, 1f, i / 100 * 2f);
-            Collider trigger = what is Case.BoxTurns or Case.FlatBoxTurns ? o.AddComponent<BoxCollider>() : o.AddComponent<SphereCollider>();
-            if (trigger is BoxCollider box && what == Case.FlatBoxTurns) box.Size = new Vector3(1.6f, 0.3f, 0.4f);
-            trigger.IsTrigger = true;
+            if (what != Case.NoTrigger)
+            {
+                Collider trigger = what is Case.SphereTurns or Case.ModelOnly ? o.AddComponent<SphereCollider>() : o.AddComponent<BoxCollider>();
+                if (trigger is BoxCollider box && what == Case.FlatBoxTurns) box.Size = new Vector3(1.6f, 0.3f, 0.4f);
+                trigger.IsTrigger = true;
+            }
             var model = MeshRenderer.Create("Coin", PrimitiveType.Cylinder, Color.Hex("#FFD54F"), o.Transform);
             model.Transform.LocalScale = new Vector3(0.6f, 0.1f, 0.6f);
             (what == Case.ModelOnly ? model.SceneObject : o).AddComponent<Spinner>();

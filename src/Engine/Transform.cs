@@ -238,7 +238,13 @@ public sealed class Transform
             // A root at an even scale that only turned leaves a centred sphere as it is (a spinning coin's trigger).
             var turned = turnedInPlace && _parent == null && _localScale.X == _localScale.Y && _localScale.Y == _localScale.Z;
             for (var i = 0; i < Colliders.Count; i++)
-                if (!turned || !Colliders[i].TurnsFreely) Colliders[i].TransformChanged();
+            {
+                var c = Colliders[i];
+                if (turned && c.TurnsFreely) continue;
+                // Filed under a box that holds it at any turn: nothing to do until a query reads it.
+                if (turnedInPlace && c.TurnedInPlace()) continue;
+                c.TransformChanged(turnedInPlace);
+            }
         }
         if (_children == null) return;
         var kids = _children.Entries;

@@ -16,6 +16,13 @@ public sealed class BoxCollider : Collider
     // A unit cube scaled by the size in the placement matrix, so size changes need no new shape.
     internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new BoxShape(1f)));
 
+    internal override bool TurnRadius(Vector3 scale, out float radius)
+    {
+        var half = Vector3.Abs(_size) * 0.5f * Vector3.Abs(scale);
+        radius = (_center * scale).Length() + half.Length();
+        return true;
+    }
+
     internal override bool Place(List<RigidBodyShape> shapes)
     {
         var size = new Vector3(MathF.Max(MathF.Abs(_size.X), 1e-4f), MathF.Max(MathF.Abs(_size.Y), 1e-4f), MathF.Max(MathF.Abs(_size.Z), 1e-4f));

@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>How many times a moved shape was filed again in the tree (it left its enlarged box); for tests and benches.</summary>
     internal int TreeMoves { get; private set; }
 
+    /// <summary>How many times a collider was placed from its transform by a sync; for tests and benches.</summary>
+    internal int Placements { get; private set; }
+
     /// <summary>How many colliders are in the tree.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -156,6 +159,10 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Sync(Collider c)
     {
         c.SyncedVersion = c.Transform.Version;
+        var turnOnly = c.OnlyTurned;
+        c.OnlyTurned = false;
+        c.PlacementStale = false;
+        Placements++;
         if (!c.ShapeDirty && c.Shapes.Count > 0)
         {
             // A centred sphere at an even scale that only turned is the same sphere: a spinning
@@ -171,10 +178,13 @@ public sealed class PhysicsWorld : IFrameSystem
             var before = c.Shapes[0].WorldBoundingBox;
             if (c.Place(c.Shapes))
             {
+                if (turnOnly && FileForTurns(c)) return;
+                c.FiledForTurns = false;
                 for (var i = 0; i < c.Shapes.Count; i++) Move(c.Shapes[i], i == 0 ? before : c.Shapes[i].WorldBoundingBox);
                 return;
             }
         }
+        c.FiledForTurns = false;
         RemoveShapes(c);
         c.ShapeDirty = false;
         c.WatchedTransform!.GetPositionAndScale(out c.PlacedPosition, out c.PlacedScale);
@@ -225,6 +235,45 @@ public sealed class PhysicsWorld : IFrameSystem
         Tree.AddProxy(shape, false);
         shape.FiledBox = fat;
         shape.SetTreeBox(box);
+    }
+
+    /// <summary>
+    /// A collider whose object only turned is filed (once) under a box that holds it at any
+    /// turn, so later turns of its object need no sync at all (a spinning box pickup).
+    /// </summary>
+    bool FileForTurns(Collider c)
+    {
+        if (c.Shapes.Count != 1 || c.Shapes[0] is not ColliderShape shape) return false;
+        var t = c.Transform;
+        // Under an unevenly scaled parent a turn changes the world scale along the shape's axes.
+        if (t.Parent != null && !Even(t.Parent.LossyScale)) return false;
+        var scale = c.SafeScale;
+        if (!c.TurnRadius(scale, out var radius) || !float.IsFinite(radius)) return false;
+        var pivot = t.Position.ToJ();
+        var reach = new JVector(radius * 1.001f + 1e-4f);
+        var turnBox = new JBoundingBox(pivot - reach, pivot + reach);
+        if (!IsFinite(turnBox)) return false;
+        shape.TurnBox = turnBox;
+        if (!Inside(turnBox, shape.FiledBox))
+        {
+            var tight = shape.WorldBoundingBox;
+            var fat = Enlarged(turnBox, JVector.Zero);
+            shape.SetTreeBox(fat);
+            TreeMoves++;
+            Tree.RemoveProxy(shape);
+            Tree.AddProxy(shape, false);
+            shape.FiledBox = fat;
+            shape.SetTreeBox(tight);
+        }
+        c.FiledForTurns = true;
+        return true;
+    }
+
+    static bool Even(System.Numerics.Vector3 s)
+    {
+        var a = MathF.Abs(s.X);
+        var tolerance = 1e-5f * MathF.Max(a, 1e-3f);
+        return MathF.Abs(MathF.Abs(s.Y) - a) <= tolerance && MathF.Abs(MathF.Abs(s.Z) - a) <= tolerance;
     }
 
     static bool Inside(in JBoundingBox b, in JBoundingBox outer)
