@@ -19,8 +19,8 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
-    // Colliders in the physics tree that follow this transform; told when it changes.
-    internal List<Physics.Collider>? Colliders;
+    // Colliders in the physics tree that follow this transform, linked through the colliders; told when it changes.
+    internal Physics.Collider? FirstCollider;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -233,13 +233,12 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
-        if (Colliders != null)
+        if (FirstCollider != null)
         {
             // A root at an even scale that only turned leaves a centred sphere as it is (a spinning coin's trigger).
             var turned = turnedInPlace && _parent == null && _localScale.X == _localScale.Y && _localScale.Y == _localScale.Z;
-            for (var i = 0; i < Colliders.Count; i++)
+            for (var c = FirstCollider; c != null; c = c.NextOnTransform)
             {
-                var c = Colliders[i];
                 if (turned && c.TurnsFreely) continue;
                 // Filed under a box that holds it at any turn: nothing to do until a query reads it.
                 if (turnedInPlace && c.TurnedInPlace()) continue;

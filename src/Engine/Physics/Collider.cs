@@ -12,28 +12,26 @@ public abstract class Collider : Component
     static long _nextId;
 
     internal readonly long Id = Interlocked.Increment(ref _nextId);
-    internal readonly List<RigidBodyShape> Shapes = new();
+    internal readonly List<RigidBodyShape> Shapes = new(1);
     internal PhysicsWorld? Physics;
     internal int RegistryIndex = -1;
     internal int MoverIndex = -1;
     internal int SyncedVersion = int.MinValue;
     internal int ShapesInTree;
-    // The transform it follows (it is on that transform's list of colliders to tell).
-    internal Transform? WatchedTransform;
     internal bool ShapeDirty = true;
     // Waiting in the physics world's list of colliders to put back in step.
     internal bool QueuedForSync;
-    // Where and how big it was last placed, for shapes a turn leaves unchanged.
-    internal System.Numerics.Vector3 PlacedPosition, PlacedScale;
     // Every change since the last sync was a turn of its own object about its position.
     internal bool OnlyTurned;
     // Filed in the tree under a box that holds the shape at any turn, so a turn of its own
     // object needs no sync: the shape is marked stale and placed when a query reads it.
     internal bool FiledForTurns;
     internal bool PlacementStale;
-    // Triggers this collider is inside (only kept while it is a mover).
-    internal readonly List<Collider> Touching = new();
-    internal readonly List<Collider> TouchingNext = new();
+    // Triggers this collider is inside: made when it becomes a mover (most colliders never do).
+    internal List<Collider>? Touching;
+    internal List<Collider>? TouchingNext;
+    // The next collider following the same transform (the transform keeps the first).
+    internal Collider? NextOnTransform;
 
     public bool IsTrigger { get; set; }
 

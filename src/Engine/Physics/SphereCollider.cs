@@ -21,7 +21,10 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new SphereShape(1f)));
+    // Every sphere shares the unit one (it is only read) and scales it in its placement.
+    static readonly SphereShape UnitSphere = new(1f);
+
+    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, UnitSphere));
 
     internal override bool Place(List<RigidBodyShape> shapes)
     {
