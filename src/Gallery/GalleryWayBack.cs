@@ -27,7 +27,28 @@ public sealed class GalleryWayBack : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
+        if (Input.GetKeyDown(Key.Escape) && !GameWantsEscape()) GoBack();
+    }
+
+    /// <summary>
+    /// Esc belongs to the game while it has something open to close: a dialog, or a window beyond
+    /// the ones shown with their group (a HUD). Only then is the gallery not the way back.
+    /// </summary>
+    static bool GameWantsEscape()
+    {
+        var groups = UIMgr.GetOpenedGroups();
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group is GalleryWindows) continue;
+            foreach (var wnd in group.windowArr)
+                if (wnd.Visible && (group.OpenWindowArr == null || Array.IndexOf(group.OpenWindowArr, wnd) < 0)) return true;
+        }
+        var dialogs = HUDMgr.hudParent;
+        if (dialogs != null)
+            for (var i = 0; i < dialogs.ChildCount; i++)
+                if (dialogs.GetChild(i).SceneObject.ActiveSelf) return true;
+        return false;
     }
 
     static void GoBack() => GalleryContent.Open();
