@@ -1,4 +1,5 @@
 using Engine;
+using Kivo.AdFrame;
 using Kivo.ResourceFrame;
 
 namespace Content.Screens;
@@ -12,5 +13,19 @@ public static class ScreensContent
         Resources.RegisterTemplate(FeedSubWnd.PATH, FeedSubWndLayout.Build);
         Resources.RegisterTemplate(TTSliderWnd.PATH, TTSliderWndLayout.Build);
         Resources.RegisterTemplate(PropWnd.PATH, PropWndLayout.Build);
+        Resources.RegisterTemplate(StartWnd.PATH, StartWndLayout.Build);
+        Resources.RegisterTemplate(ModeSelectWnd.PATH, ModeSelectWndLayout.Build);
+        Resources.RegisterTemplate(LoadingWnd.PATH, LoadingWndLayout.Build);
+        Resources.RegisterTemplate(GiftPackWnd.PATH, GiftPackWndLayout.Build);
+        Resources.RegisterTemplate(ObtainWnd.PATH, ObtainWndLayout.Build);
+        Resources.RegisterTemplate(MenuWnd.PATH, MenuWndLayout.Build);
+        Resources.RegisterTemplate(TreasureWnd.PATH, TreasureWndLayout.Build);
+        Resources.RegisterTemplate(PrivacyWnd.PATH, PrivacyWndLayout.Build);
     }
+
+    /// <summary>
+    /// The windows any screen may open wherever the player is (the privacy policy from the
+    /// settings): made once, kept across scene loads, known to the window manager.
+    /// </summary>
+    public static void EnsureSharedWindows() => _ = PrivacyWnd.Instance;
 }

@@ -20,6 +20,7 @@ public static class WindowGroupBuilder
     public static TGroup Build<TGroup>(IReadOnlyList<string>? shown = null, IReadOnlyList<string>? windows = null)
         where TGroup : UIGroupEntity, new()
     {
+        ScreensContent.EnsureSharedWindows();
         var existing = UIMgr.GetGroup<TGroup>();
         if (existing != null && !existing.IsDestroyed) return existing;
 
