@@ -21,6 +21,7 @@ public static class ScreensContent
         Resources.RegisterTemplate(MenuWnd.PATH, MenuWndLayout.Build);
         Resources.RegisterTemplate(TreasureWnd.PATH, TreasureWndLayout.Build);
         Resources.RegisterTemplate(PrivacyWnd.PATH, PrivacyWndLayout.Build);
+        Resources.RegisterTemplate(Kivo.AdFrame.SettingsWnd.PATH, SettingsWndLayout.Build);
     }
 
     /// <summary>
