@@ -41,6 +41,7 @@ public static class DinosaurScene
         player.Rig.Distance = 10.5f;
         player.Rig.RestTilt = 24f;
         player.Rig.Tilt = 24f;
+        player.Rig.MaxDistance = 14f;
 
         Hub(course, rider);
         var movers = new List<PlatformCarry>();

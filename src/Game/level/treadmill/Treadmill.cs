@@ -43,9 +43,12 @@ public class Treadmill : Component
     {
         if (text != null) text.Content = "X" + (expBonus / 100f + 1f).ToString(CultureInfo.InvariantCulture) + "倍";
         _price = price;
+        // A plain treadmill is free to use, without an unlock or a clock.
+        if (UserTreadmill()) isActive = true;
         RefreshTime();
     }
 
+    /// <summary>Whether a treadmill of this look is free to use (the plain one).</summary>
     public static bool UserTreadmill(TreadmillType type) => type == TreadmillType.Nml;
 
     public bool UserTreadmill() => UserTreadmill(type);
@@ -110,7 +113,7 @@ public class Treadmill : Component
 
     protected override void Update()
     {
-        if (!isUser || !isActive) return;
+        if (!isUser || !isActive || UserTreadmill()) return;
         _time -= Time.DeltaTime;
         if (_time <= 0f)
         {
