@@ -35,7 +35,7 @@ public sealed class KongLongWorld : IDisposable
     }
 
     /// <summary>Clicks a button through the event system, at its middle.</summary>
-    public void Click(Button? b)
+    public void Click(Selectable? b)
     {
         Assert.NotNull(b);
         var rt = b!.SceneObject.GetComponent<RectTransform>()!;
@@ -52,9 +52,10 @@ public sealed class KongLongWorld : IDisposable
     /// <summary>Confirms the speed mode's dialog of that title (the video offer), as the player would.</summary>
     public void Confirm(string title)
     {
-        Assert.True(Game.KongLong.HUDMgr.PromptWndDict.TryGetValue(title, out var dlg), "no dialog " + title);
-        Assert.True(dlg!.SceneObject.ActiveSelf, "dialog " + title + " is not up");
-        dlg.OnConfirmClicked();
+        // An idle dialog is reused under any title: look for the one on screen with this title.
+        var dlg = SceneObject.FindObjectsOfType<Game.KongLong.HUDWnd>().FirstOrDefault(d => d.SceneObject.ActiveInHierarchy && d.titleText?.Content == title);
+        Assert.True(dlg != null, "no dialog " + title + " on screen");
+        dlg!.OnConfirmClicked();
         W.Step();
     }
 
