@@ -32,7 +32,7 @@ public class StartUpTests
         DesktopTestSupport.SkipWithoutDisplay();
         var run = DesktopTestSupport.RunProgram(new[] { "--scene", "5" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 7 (KongLong), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
