@@ -9,5 +9,6 @@ public static class SceneContent
     {
         SurvivalScene.Register(world);
         ClimbScene.Register(world);
+        StepBlockScene.Register(world);
     }
 }
