@@ -23,7 +23,8 @@ public class JumpAssist : Component
     bool _enabled = true;
     float _sinceGround = float.PositiveInfinity;
     float _sinceRefusedPress = float.PositiveInfinity;
-    bool _wasGrounded = true;
+    // A player placed in the air has not walked off anything.
+    bool _wasGrounded;
 
     /// <summary>The setting; stored when changed.</summary>
     public bool AssistEnabled

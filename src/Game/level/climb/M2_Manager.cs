@@ -59,13 +59,18 @@ public class M2_Manager : Component
         player ??= SceneObject.FindObjectOfType<Movement>();
         FallHandling.Claim(this);
         Movement.OnDestroyEvent += SaveTrs;
+        Movement.OnEnterVoid += OffTheWorld;
         _subscribed = true;
         Records.Load();
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed) Movement.OnDestroyEvent -= SaveTrs;
+        if (_subscribed)
+        {
+            Movement.OnDestroyEvent -= SaveTrs;
+            Movement.OnEnterVoid -= OffTheWorld;
+        }
         _subscribed = false;
         FallHandling.Release(this);
         SceneSingleton<M2_Manager>.Release(this);
@@ -150,6 +155,19 @@ public class M2_Manager : Component
         PlayerSounds.Play(CharacterSwitch.Existing?.characterData?.downAudio);
         Log.Info("落地高度差：" + drop.ToString("F2", CultureInfo.InvariantCulture) + "米，触发传送回存档点");
         AdMgr.Instance.ShowNative(NativeType.Result);
+    }
+
+    /// <summary>
+    /// Past the lawn's edge there is nothing to land on: the flight is dropped and the player put
+    /// back on the last safe place (or the start), free, since no landing is ever measured there.
+    /// </summary>
+    void OffTheWorld()
+    {
+        var m = player;
+        if (m == null || m.IsDestroyed) return;
+        isFall = false;
+        var at = IsPosition(playerPos) ? playerPos : DefaultStart;
+        m.BackSavePoint(at.X, at.Y, at.Z);
     }
 
     void VideoReturn()
