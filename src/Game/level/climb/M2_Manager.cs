@@ -21,6 +21,7 @@ public class M2_Manager : Component
     public const float LongFall = 10f;
     /// <summary>The ground at the foot of the tower; the HUD counts the height from here.</summary>
     public const float GroundHeight = 44f;
+    const float GroundMemory = 0.25f;
 
     public Movement? player;
     public float gameTime;
@@ -38,6 +39,8 @@ public class M2_Manager : Component
     static readonly WorldLocal<HookSlot> Hooks = new();
 
     bool _subscribed;
+    float _groundY;
+    float _groundAt = float.NegativeInfinity;
 
     public static M2_Manager? Instance => SceneSingleton<M2_Manager>.FromScene(MissingLine);
 
@@ -66,6 +69,8 @@ public class M2_Manager : Component
 
     protected override void OnDestroy()
     {
+        // Whichever of the two goes first at a scene change, the resume point is kept.
+        if (_subscribed) SaveTrs();
         if (_subscribed)
         {
             Movement.OnDestroyEvent -= SaveTrs;
@@ -88,6 +93,8 @@ public class M2_Manager : Component
         }
         var at = IsPosition(stored) ? stored : DefaultStart;
         player?.BackSavePoint(at.X, at.Y, at.Z);
+        _groundY = at.Y;
+        _groundAt = Time.Now;
     }
 
     /// <summary>A vector within 0.00001 of zero counts as no position.</summary>
@@ -112,18 +119,28 @@ public class M2_Manager : Component
         gameTime += Time.DeltaTime;
         var m = player;
         if (m == null || m.IsDestroyed) return;
-        if (m.isGrounded) Records.ReachedHeight(m.Transform.Position.Y - GroundHeight);
-
+        var y = m.Transform.Position.Y;
         if (m.isExitGrounded)
         {
-            height = m.Transform.Position.Y;
+            // The ground just left, not where the first airborne frame has already carried the
+            // player: a walk off a ledge 10 high is a drop of 10.
+            height = _groundY;
             isFall = true;
         }
-        else if (!isFall) return;
+        if (m.isGrounded)
+        {
+            // The highest footing of the last moment: a capsule rolling over a ledge's corner is
+            // still grounded a little below its top.
+            var now = Time.Now;
+            if (y >= _groundY || now - _groundAt > GroundMemory) _groundY = y;
+            if (y >= _groundY - 0.001f) _groundAt = now;
+            Records.ReachedHeight(y - GroundHeight);
+        }
+        if (!isFall) return;
 
         if (!m.isGrounded) return;
 
-        var drop = height - m.Transform.Position.Y;
+        var drop = height - y;
         isFall = false;
         if (drop < LongFall) return;
         LongFallLanded(m, drop);
@@ -136,7 +153,7 @@ public class M2_Manager : Component
         {
             if (IsPosition(playerPos))
             {
-                m.BackSavePoint(playerPos.X, playerPos.Y, playerPos.Z);
+                Teleport(m, playerPos);
                 Toast.ShowToast("已消耗护盾回到最高的存档点", ToastLength.LENGTH_LONG);
                 buffs.RemoveBuff("ShieldBuff");
             }
@@ -167,7 +184,15 @@ public class M2_Manager : Component
         if (m == null || m.IsDestroyed) return;
         isFall = false;
         var at = IsPosition(playerPos) ? playerPos : DefaultStart;
+        Teleport(m, at);
+    }
+
+    /// <summary>Puts the player at <paramref name="at"/>; the footing remembered is the new one.</summary>
+    void Teleport(Movement m, Vector3 at)
+    {
         m.BackSavePoint(at.X, at.Y, at.Z);
+        _groundY = at.Y;
+        _groundAt = Time.Now;
     }
 
     void VideoReturn()
@@ -175,7 +200,7 @@ public class M2_Manager : Component
         var m = player;
         if (IsPosition(playerPos) && m != null && !m.IsDestroyed)
         {
-            m.BackSavePoint(playerPos.X, playerPos.Y, playerPos.Z);
+            Teleport(m, playerPos);
             Toast.ShowToast("已回到最高的存档点", ToastLength.LENGTH_LONG);
         }
         canSavePos = true;
