@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The step-block level catalogue: entry L − 1 describes level L.</summary>
 public class LevelDataSO
 {
@@ -11,12 +9,5 @@ public class LevelDataSO
     public LevelData? Level(int level)
         => level >= 1 && level <= levelDatas.Count ? levelDatas[level - 1] : null;
 
-    public static LevelDataSO Load()
-    {
-        var asset = Resources.Load<LevelDataSO>(PATH);
-        if (asset == null) Log.Error("没有找到 " + PATH);
-        asset ??= new LevelDataSO();
-        asset.levelDatas ??= new List<LevelData>();
-        return asset;
-    }
+    public static LevelDataSO Load() => DataAsset<LevelDataSO>.Get(PATH, static a => a.levelDatas ??= new List<LevelData>());
 }
