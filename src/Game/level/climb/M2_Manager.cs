@@ -31,7 +31,7 @@ public class M2_Manager : Component
     public bool isFall;
     public SceneObject? pifuCamera;
 
-    /// <summary>Opens the skins window on a first climb (set by the screens; logged when not).</summary>
+    /// <summary>Stands in for opening the skins window on a first climb (<see cref="PifuWnd"/> when unset).</summary>
     public static Action? OpenFirstEntry { get => Hooks.Value.openFirstEntry; set => Hooks.Value.openFirstEntry = value; }
 
     sealed class HookSlot { public Action? openFirstEntry; }
@@ -84,17 +84,20 @@ public class M2_Manager : Component
     protected override void Start()
     {
         var stored = SaveSystem.Load(PlayerPosKey, Vector3.Zero);
-        if (!IsPosition(stored))
-        {
-            // First climb: the player picks a character first.
-            var open = OpenFirstEntry;
-            if (open != null) open();
-            else Log.Info("攀爬模式首次进入：皮肤窗口尚未接入");
-        }
+        // First climb: the player picks a character first, once the play group has shown its HUD.
+        if (!IsPosition(stored)) StartCoroutine(FirstEntry());
         var at = IsPosition(stored) ? stored : DefaultStart;
         player?.BackSavePoint(at.X, at.Y, at.Z);
         _groundY = at.Y;
         _groundAt = Time.Now;
+    }
+
+    System.Collections.IEnumerator FirstEntry()
+    {
+        yield return null;
+        var open = OpenFirstEntry;
+        if (open != null) open();
+        else if (UIMgr.OpenWnd<PifuWnd>() != null) UIMgr.CloseWnd<InGameWnd_2>();
     }
 
     /// <summary>A vector within 0.00001 of zero counts as no position.</summary>

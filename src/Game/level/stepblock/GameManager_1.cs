@@ -19,9 +19,9 @@ public class GameManager_1 : Component
     public bool isGameStart;
     public bool isGameOver;
 
-    /// <summary>Opens the win window (the screens set it; logged when not).</summary>
+    /// <summary>Stands in for opening the win window (<see cref="WinWnd_1"/> when unset).</summary>
     public static Action? OpenWin { get => Hooks.Value.openWin; set => Hooks.Value.openWin = value; }
-    /// <summary>Opens the fail window (the screens set it; logged when not).</summary>
+    /// <summary>Stands in for opening the fail window (<see cref="FailWnd_1"/> when unset).</summary>
     public static Action? OpenFail { get => Hooks.Value.openFail; set => Hooks.Value.openFail = value; }
 
     sealed class HookSlot { public Action? openWin, openFail; }
@@ -103,7 +103,7 @@ public class GameManager_1 : Component
         isGameOver = true;
         Log.Info("游戏胜利");
         var open = OpenWin;
-        if (open != null) open(); else Log.Info("胜利窗口尚未接入");
+        if (open != null) open(); else UIMgr.OpenWnd<WinWnd_1>();
         if (SaveSystem.Load(UnlockedKey, -1) < currentLevel + 1) SaveSystem.Save(UnlockedKey, currentLevel + 1);
         OnGameOver?.Invoke(true);
     }
@@ -114,7 +114,7 @@ public class GameManager_1 : Component
         isGameOver = true;
         Log.Info("游戏失败");
         var open = OpenFail;
-        if (open != null) open(); else Log.Info("失败窗口尚未接入");
+        if (open != null) open(); else UIMgr.OpenWnd<FailWnd_1>();
         OnGameOver?.Invoke(false);
     }
 }
