@@ -12,5 +12,6 @@ public static class SceneContent
         SurvivalScene.Register(world);
         ClimbScene.Register(world);
         DinosaurScene.Register(world);
+        StepBlockScene.Register(world);
     }
 }
