@@ -13,6 +13,7 @@ public static class ContentRegistry
         UiContent.Register();
         PlayerContent.Register();
         ProgressionContent.Register();
+        SurvivalContent.Register();
         Ads.AdsContent.Register(world);
         SceneContent.Register(world);
     }

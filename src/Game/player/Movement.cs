@@ -53,6 +53,7 @@ public class Movement : Component
     public float _jumpTime;
 
     bool _doubleJumpRead;
+    readonly List<Collider> _waters = new();
 
     public float currentSpeed { get; private set; }
     public float waterHeight { get; private set; }
@@ -272,13 +273,19 @@ public class Movement : Component
     {
         if (other.CompareTag(GameTags.Water))
         {
-            Log.Info("进入水中");
-            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+            // Water may be laid as many volumes side by side: swimming from one into the next is no new splash.
+            var already = _waters.Count > 0;
+            if (!_waters.Contains(other)) _waters.Add(other);
             waterHeight = other.Transform.Position.Y;
             waterSurface = other.Transform;
-            OnEnterWater?.Invoke();
-            isInWater = true;
-            currentSpeed = speed * 0.5f;
+            if (!already)
+            {
+                Log.Info("进入水中");
+                PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+                OnEnterWater?.Invoke();
+                isInWater = true;
+                currentSpeed = speed * 0.5f;
+            }
         }
         if (other.CompareTag(GameTags.Destination)) ShowDestinationDialog();
         if (other.CompareTag(GameTags.Trampoline) && desiredDirection.Y < -1.5f)
@@ -291,6 +298,19 @@ public class Movement : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Water)) return;
+        _waters.Remove(other);
+        for (var i = _waters.Count - 1; i >= 0; i--)
+            if (_waters[i].IsDestroyed || !_waters[i].Enabled) _waters.RemoveAt(i);
+        if (_waters.Count > 0)
+        {
+            // Still in the water of a neighbouring volume: it is the one swum in now.
+            if (waterSurface == other.Transform)
+            {
+                waterSurface = _waters[^1].Transform;
+                waterHeight = waterSurface.Position.Y;
+            }
+            return;
+        }
         OnExitWater?.Invoke();
         isInWater = false;
         currentSpeed = speed;

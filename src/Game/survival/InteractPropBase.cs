@@ -77,14 +77,19 @@ public class InteractPropBase : Component
         SceneObject.Destroy(SceneObject);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => ReachEnter(other);
+
+    protected override void OnTriggerExit(Collider other) => ReachExit(other);
+
+    /// <summary>The player came into reach (the prop's own trigger or its reach volume).</summary>
+    public void ReachEnter(Collider other)
     {
         if (!Reachable || state != State.Place || !other.CompareTag(GameTags.Player)) return;
         Log.Info("交互道具：" + SceneObject.Name);
         PlayerInteraction.Instance?.RegisterInteractable(this);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void ReachExit(Collider other)
     {
         if (!Reachable || state != State.Place || !other.CompareTag(GameTags.Player)) return;
         PlayerInteraction.Instance?.UnregisterInteractable(this);
