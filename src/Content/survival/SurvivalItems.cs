@@ -167,7 +167,7 @@ public static class SurvivalItems
         {
             var reach = new SceneObject("Reach", root.Transform) { Layer = 2 };
             var sphere = reach.AddComponent<SphereCollider>();
-            sphere.Radius = 1.6f;
+            sphere.Radius = 2.2f;
             sphere.IsTrigger = true;
             reach.AddComponent<PropReach>().prop = prop;
         }

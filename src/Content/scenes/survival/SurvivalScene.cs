@@ -50,6 +50,8 @@ public static class SurvivalScene
         Whirlpool(world);
         Debris(world);
 
+        // The run first: a run that ended with no lives is wiped before the world and the bag are read.
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         var terrain = new SceneObject("TerrainData").AddComponent<TerrainData>();
         terrain.gridOrigin = new Vector3(0f, RaftCellY, 0f);
 
@@ -68,8 +70,6 @@ public static class SurvivalScene
         character.fx = SceneObject.Instantiate(SurvivalItems.IndicatorPath)?.GetComponent<PlacementIndicator>();
         character.fxMoYu = FishingBubbles(player.Transform);
         player.AddComponent<PlayerInteraction>();
-
-        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.player = move;
     }
 
