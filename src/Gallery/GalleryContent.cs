@@ -17,7 +17,12 @@ public static class GalleryContent
     }
 
     /// <summary>Goes back to the gallery at the end of this frame.</summary>
-    public static void Open() => World.Current?.Scenes.LoadScene(SceneIndex.Gallery);
+    public static void Open()
+    {
+        // A course's play group stays behind, as it would on the way back to the menu.
+        ScreenFlow.DropPlayGroup();
+        World.Current?.Scenes.LoadScene(SceneIndex.Gallery);
+    }
 
     static void AddWayBack(Scene scene)
     {

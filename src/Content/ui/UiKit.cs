@@ -65,6 +65,39 @@ public static class UiKit
 
     static Vector2 Touchable(Vector2 size) => Vector2.Max(size, new Vector2(UIStyle.MinTouch));
 
+    /// <summary>
+    /// The one card every window and dialog stands on: a dimmed screen that takes the clicks meant
+    /// for what is behind, a white card, a title ribbon across its top edge (none without a title)
+    /// and a round close button at its top right (none when <paramref name="closeButton"/> is false).
+    /// </summary>
+    public static CardParts Card(Transform root, Vector2 size, string? title, Color? ribbon = null, bool closeButton = true, Vector2 pos = default)
+    {
+        var shade = Stretch("Shade", root).SceneObject.AddComponent<Image>();
+        shade.Color = UIStyle.Shade;
+        var card = Panel("Card", root, size, pos, UIStyle.DialogPanel, UIStyle.CardCorner);
+        var t = card.Transform;
+        Text? titleText = null;
+        if (title != null) titleText = Ribbon("Ribbon", t, title, MathF.Min(size.X - 140f, 460f), new Vector2(0f, size.Y * 0.5f), ribbon ?? UIStyle.RibbonColor);
+        Button? close = closeButton ? CloseButton("CloseBtn", t, new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f - 50f)) : null;
+        return new CardParts(t, shade, titleText, close);
+    }
+
+    /// <summary>A title band with folded tails, centred on <paramref name="pos"/>; returns its text.</summary>
+    public static Text Ribbon(string name, Transform parent, string title, float width, Vector2 pos, Color color)
+    {
+        const float h = 64f;
+        var r = Rect(name, parent, new Vector2(width + 40f, h + 12f), pos);
+        var dark = Color.Lerp(color, Color.Black, 0.22f);
+        // The tails sit lower and behind the band, as a ribbon folded round the card's edge.
+        Panel("TailL", r.Transform, new Vector2(48f, h - 12f), new Vector2(-width * 0.5f - 4f, -10f), dark, 10f).RaycastTarget = false;
+        Panel("TailR", r.Transform, new Vector2(48f, h - 12f), new Vector2(width * 0.5f + 4f, -10f), dark, 10f).RaycastTarget = false;
+        var band = Panel("Band", r.Transform, new Vector2(width, h), Vector2.Zero, color, 18f);
+        band.RaycastTarget = false;
+        var text = Label("Title", band.Transform, title, new Vector2(width - 24f, h - 4f), Vector2.Zero, UIStyle.TitleSize, Color.White, bold: true);
+        text.Wrap = false;
+        return text;
+    }
+
     /// <summary>The warm yellow-to-orange button of a main action.</summary>
     public static Button PrimaryButton(string name, Transform parent, string text, Vector2 size, Vector2 pos, out Text label)
     {
@@ -75,6 +108,29 @@ public static class UiKit
         label = Label("Text", bg.Transform, text, size - new Vector2(24f, 8f), Vector2.Zero, UIStyle.BodySize, UIStyle.Ink, bold: true);
         var btn = bg.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = bg;
+        return btn;
+    }
+
+    /// <summary>
+    /// A primary button whose label carries the red play mark of a video offer at its left. Mark and
+    /// label are centred as a pair; with the mark switched off the label alone is centred.
+    /// </summary>
+    public static Button VideoButton(string name, Transform parent, string text, Vector2 size, Vector2 pos, out Text label, out Image videoIcon)
+    {
+        size = Touchable(size);
+        var btn = PrimaryButton(name, parent, text, size, pos, out label);
+        var row = Stretch("Row", btn.Transform);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 8f;
+        layout.ChildControlWidth = true;
+        var iconSize = MathF.Min(40f, size.Y - 40f);
+        videoIcon = VideoIcon("VideoImg", row.Transform, Vector2.Zero, iconSize);
+        videoIcon.SceneObject.AddComponent<LayoutElement>().PreferredWidth = iconSize;
+        label.Transform.SetParent(row.Transform, worldPositionStays: false);
+        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, size.Y - 8f);
+        // Sized to its text by the row, so the pair is what gets centred.
+        label.Wrap = false;
         return btn;
     }
 
@@ -102,6 +158,60 @@ public static class UiKit
         Label("X", disc.Transform, "×", new Vector2(56f), new Vector2(0f, 2f), 40, UIStyle.Ink, bold: true);
         var btn = hit.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = disc;
+        return btn;
+    }
+
+    /// <summary>
+    /// A rounded plate with a resource's icon and a bold number, with a small "+" disc at its right
+    /// when <paramref name="withPlus"/> (the offer of more; its button is returned, else null).
+    /// </summary>
+    public static Button? CurrencyPill(string name, Transform parent, Sprite? icon, Vector2 pos, out Text amount, bool withPlus = false, float width = 180f)
+    {
+        var plate = Panel(name, parent, new Vector2(width, 56f), pos, Palette.Ink.WithAlpha(0.55f), 28f);
+        plate.RaycastTarget = false;
+        var img = Rect("Icon", plate.Transform, new Vector2(52f), new Vector2(-width * 0.5f + 28f, 0f)).SceneObject.AddComponent<Image>();
+        img.Sprite = icon;
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        var right = withPlus ? 52f : 12f;
+        amount = Label("Amount", plate.Transform, "0", new Vector2(width - 60f - right, 52f), new Vector2((60f - right) * 0.5f, 0f), UIStyle.BodySize, Color.White, TextAnchor.MiddleCenter, bold: true);
+        amount.Wrap = false;
+        if (!withPlus) return null;
+        // The disc is small to look at; its touch area is the full 88 px.
+        var hit = Rect("PlusBtn", plate.Transform, new Vector2(UIStyle.MinTouch), new Vector2(width * 0.5f - 24f, 0f));
+        var hitImg = hit.SceneObject.AddComponent<Image>();
+        hitImg.Color = Color.Clear;
+        var disc = Panel("Disc", hit.Transform, new Vector2(40f), Vector2.Zero, Palette.Stamina, 20f);
+        disc.RaycastTarget = false;
+        Label("Plus", disc.Transform, "+", new Vector2(40f), new Vector2(0f, 2f), 32, Color.White, bold: true);
+        var btn = hit.SceneObject.AddComponent<Button>();
+        btn.TargetGraphic = disc;
+        return btn;
+    }
+
+    /// <summary>A round button with a picture or a short word, and a caption under it (the menu's side buttons).</summary>
+    public static Button RoundButton(string name, Transform parent, Vector2 pos, Color face, string caption, out Text captionText, Sprite? icon = null, string glyph = "")
+    {
+        var hit = Rect(name, parent, new Vector2(UIStyle.MinTouch, UIStyle.MinTouch + 20f), pos);
+        var hitImg = hit.SceneObject.AddComponent<Image>();
+        hitImg.Color = Color.Clear;
+        var ring = Panel("Ring", hit.Transform, new Vector2(76f), new Vector2(0f, 12f), Color.White, 38f);
+        ring.RaycastTarget = false;
+        var disc = Panel("Disc", ring.Transform, new Vector2(66f), Vector2.Zero, face, 33f);
+        disc.RaycastTarget = false;
+        if (icon != null)
+        {
+            var img = Rect("Icon", disc.Transform, new Vector2(46f)).SceneObject.AddComponent<Image>();
+            img.Sprite = icon;
+            img.PreserveAspect = true;
+            img.RaycastTarget = false;
+        }
+        else Label("Glyph", disc.Transform, glyph, new Vector2(66f), new Vector2(0f, 1f), 30, Color.White, bold: true).Wrap = false;
+        captionText = Label("Caption", hit.Transform, caption, new Vector2(120f, 28f), new Vector2(0f, -42f), 20, Color.White, bold: true);
+        captionText.Wrap = false;
+        captionText.Outline = true;
+        var btn = hit.SceneObject.AddComponent<Button>();
+        btn.TargetGraphic = ring;
         return btn;
     }
 

@@ -13,6 +13,8 @@ using Engine.Rendering;
 public class Movement : Component
 {
     public const float VoidHeight = -10f;
+    /// <summary>The stored count of extra air jumps a reward granted for the next run.</summary>
+    public const string DOUBLE_JUMP_KEY = "DoubleJump";
     const float MaxGravityStep = 0.033f;
     const float Deg2Rad = 0.017453292f;
 
@@ -95,12 +97,12 @@ public class Movement : Component
     {
         if (_doubleJumpRead) return;
         _doubleJumpRead = true;
-        var n = SaveSystem.Load("DoubleJump", 0);
+        var n = SaveSystem.Load(DOUBLE_JUMP_KEY, 0);
         if (n < 1) return;
         jumpNum = 1;
         jumpTime += n * 600f;
         _jumpTime += n * 600f;
-        SaveSystem.Save("DoubleJump", 0);
+        SaveSystem.Save(DOUBLE_JUMP_KEY, 0);
     }
 
     protected override void OnDestroy() => StaticEvents.Value.onDestroyEvent?.Invoke();
@@ -330,10 +332,6 @@ public class Movement : Component
         });
     }
 
-    static void BackToMenu()
-    {
-        World.Current?.Scenes.LoadScene(SceneIndex.Menu);
-        // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
-        UIMgr.OpenGroup<StartGameGroup>();
-    }
+    // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
+    static void BackToMenu() => ScreenFlow.BackToMenu();
 }

@@ -75,6 +75,7 @@ public static class ClimbScene
 
         var player = PlayerSpawner.Spawn(Start, 0f);
         FallCover.Build(player, Start, 0f, RespawnBelow);
+        Screens.WindowGroupBuilder.Build<InGameGroup>(windows: [PropWnd.PATH]);
     }
 
     /// <summary>Height of the tower core's foot, far down in the haze.</summary>

@@ -4,32 +4,26 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Content;
+namespace Content.Screens;
 
 /// <summary>
 /// "UI/Wnd/PropWnd", the buff shop: a dimmed screen and a white card with the buff's badge, its
 /// text, the coin price and the buy button. Placed idle under the climbing mode's window group.
 /// </summary>
-public static class PropWndTemplate
+public static class PropWndLayout
 {
     static readonly Vector2 CardSize = new(640f, 520f);
 
-    public static void Register() => Resources.RegisterTemplate(PropWnd.PATH, Build);
-
-    static SceneObject Build(Transform? parent)
+    public static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject(nameof(PropWnd), parent);
         root.AddComponent<RectTransform>().StretchToParent();
         var wnd = root.AddComponent<PropWnd>();
         wnd.anim = WindowAnimator.AddTo(root);
 
-        // The shade takes the clicks meant for the course behind.
-        var shade = UiKit.Stretch("Shade", root.Transform).SceneObject.AddComponent<Image>();
-        shade.Color = UIStyle.Shade;
-
-        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.DialogPanel, 24f);
-        var t = card.Transform;
-        wnd.btn_return = UiKit.CloseButton("btn_return", t, new Vector2(CardSize.X * 0.5f - 50f, CardSize.Y * 0.5f - 50f));
+        var card = UiKit.Card(root.Transform, CardSize, null);
+        var t = card.Card;
+        wnd.btn_return = card.Close;
 
         var badge = UiKit.Rect("img_icon", t, new Vector2(150f), new Vector2(0f, 135f)).SceneObject.AddComponent<Image>();
         badge.PreserveAspect = true;
@@ -42,7 +36,7 @@ public static class PropWndTemplate
         // The price reads as coins: the coin badge at the left of the number.
         var price = UiKit.Rect("Price", t, new Vector2(220f, 56f), new Vector2(0f, -105f));
         var coin = UiKit.Rect("Coin", price.Transform, new Vector2(48f), new Vector2(-60f, 0f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = Resources.Load<Sprite>("Icons/Rewards/Coins");
+        coin.Sprite = Resources.Load<Sprite>(IconPaths.RewardCoins);
         coin.RaycastTarget = false;
         wnd.txt_price = UiKit.Label("txt_price", price.Transform, "", new Vector2(120f, 56f), new Vector2(30f, 0f), UIStyle.TitleSize, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
 

@@ -4,7 +4,7 @@ using Engine;
 using Engine.UI;
 using Kivo.ResourceFrame;
 
-namespace Content.Ads;
+namespace Content.Screens;
 
 /// <summary>
 /// The resource offer: a dimmed screen and a white card with title and question, an exchange
@@ -23,13 +23,10 @@ public static class AddResourceWndLayout
         root.AddComponent<OpacityGroup>();
         var wnd = root.AddComponent<AddResourceWnd>();
 
-        var shade = UiKit.Stretch("Shade", root.Transform).SceneObject.AddComponent<Image>();
-        shade.Color = UIStyle.Shade;
-
-        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.DialogPanel, 24f);
-        var t = card.Transform;
-        wnd.titleText = UiKit.Label("Title", t, "提示", new Vector2(520f, 56f), new Vector2(0f, 196f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
-        wnd.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(620f, 120f), new Vector2(0f, 100f), UIStyle.BodySize, UIStyle.Ink);
+        var card = UiKit.Card(root.Transform, CardSize, "提示", closeButton: false);
+        var t = card.Card;
+        wnd.titleText = card.Title;
+        wnd.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(620f, 120f), new Vector2(0f, 110f), UIStyle.BodySize, UIStyle.Ink);
 
         var info = UiKit.Rect("ExchangeInfo", t, new Vector2(620f, 110f), new Vector2(0f, -20f));
         wnd.exchangeInfo = info.SceneObject;
@@ -46,12 +43,9 @@ public static class AddResourceWndLayout
         wnd.cancelText = cancel;
         wnd.exchangeBtn = UiKit.PrimaryButton("ExchangeBtn", t, "确认兑换", ButtonSize, new Vector2(0f, ButtonRowY), out var exchange);
         wnd.exchangeText = exchange;
-        wnd.rewardAddBtn = UiKit.PrimaryButton("RewardAddBtn", t, "获取", ButtonSize, new Vector2(230f, ButtonRowY), out var reward);
+        wnd.rewardAddBtn = UiKit.VideoButton("RewardAddBtn", t, "获取", ButtonSize, new Vector2(230f, ButtonRowY), out var reward, out var video);
         wnd.rewardText = reward;
-        // The play mark sits at the label's left; the label moves over to make room.
-        wnd.videoImg = UiKit.VideoIcon("VideoImg", wnd.rewardAddBtn.Transform, new Vector2(-ButtonSize.X * 0.5f + 34f, 0f), 36f);
-        reward.RectTransform.AnchoredPosition = new Vector2(16f, 0f);
-        reward.RectTransform.SizeDelta = new Vector2(ButtonSize.X - 60f, ButtonSize.Y - 8f);
+        wnd.videoImg = video;
 
         root.SetActive(false);
         return root;

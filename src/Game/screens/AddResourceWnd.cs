@@ -162,8 +162,8 @@ public class AddResourceWnd : FadingWnd
     {
         var path = _resourceType switch
         {
-            ResourceType.Power => "Icons/PowerSprite",
-            ResourceType.Coin => "Icons/CoinSprite",
+            ResourceType.Power => IconPaths.PowerSprite,
+            ResourceType.Coin => IconPaths.CoinSprite,
             _ => null,
         };
         var sprite = path == null ? null : Resources.Load<Sprite>(path);
