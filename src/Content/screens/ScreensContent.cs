@@ -12,5 +12,12 @@ public static class ScreensContent
         Resources.RegisterTemplate(FeedSubWnd.PATH, FeedSubWndLayout.Build);
         Resources.RegisterTemplate(TTSliderWnd.PATH, TTSliderWndLayout.Build);
         Resources.RegisterTemplate(PropWnd.PATH, PropWndLayout.Build);
+        SurvivalHudKit.Register();
+        Resources.RegisterTemplate(InGameWnd.PATH, InGameWndLayout.Build);
+        Resources.RegisterTemplate(BagWnd.PATH, BagWndLayout.Build);
+        Resources.RegisterTemplate(FailWnd.PATH, SurvivalResultLayouts.Fail);
+        Resources.RegisterTemplate(WinWnd.PATH, SurvivalResultLayouts.Win);
+        Resources.RegisterTemplate(SettlementWnd.PATH, SurvivalResultLayouts.Settlement);
+        Resources.RegisterTemplate(PauseWnd.PATH, SurvivalResultLayouts.Pause);
     }
 }

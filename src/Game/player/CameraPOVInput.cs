@@ -20,6 +20,6 @@ public class CameraPOVInput : Component
         pov.Pan += d.X * speed.X;
         pov.Tilt -= d.Y * speed.Y;
         var wheel = Input.ScrollDelta.Y;
-        if (wheel != 0f && PlayerInputSystem.isActive) pov.Distance = Mathf.Clamp(pov.Distance - wheel * zoomStep, pov.MinDistance, pov.MaxDistance);
+        if (wheel != 0f && PlayerInputSystem.isActive && !WheelClaim.TakenThisFrame) pov.Distance = Mathf.Clamp(pov.Distance - wheel * zoomStep, pov.MinDistance, pov.MaxDistance);
     }
 }

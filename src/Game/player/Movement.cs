@@ -332,6 +332,12 @@ public class Movement : Component
         });
     }
 
-    // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
-    static void BackToMenu() => ScreenFlow.BackToMenu();
+    static void BackToMenu()
+    {
+        // Where the survival player stood, read before the scene goes.
+        var player = GameManager.Existing?.player;
+        if (player != null && !player.IsDestroyed) SaveSystem.Save("PlayerPos", player.Transform.Position);
+        UIMgr.CloseWnd<InGameWnd>();
+        ScreenFlow.BackToMenu();
+    }
 }

@@ -52,6 +52,9 @@ public class GameManager : Component
 
     public static GameManager? Instance => SceneSingleton<GameManager>.FromScene("当前场景中不存在GameManager");
 
+    /// <summary>The run of this scene if there is one, without the warning (for code shared with other modes).</summary>
+    public static GameManager? Existing => SceneSingleton<GameManager>.Current;
+
     protected override void Awake()
     {
         if (!SceneSingleton<GameManager>.Claim(this)) return;
@@ -136,5 +139,6 @@ public class GameManager : Component
         }
         Log.Info("游戏结束");
         StaticEvents.Value.runOver?.Invoke();
+        UIMgr.OpenWnd<FailWnd>();
     }
 }

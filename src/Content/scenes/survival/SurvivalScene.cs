@@ -71,6 +71,10 @@ public static class SurvivalScene
         character.fxMoYu = FishingBubbles(player.Transform);
         player.AddComponent<PlayerInteraction>();
         gm.player = move;
+
+        Screens.WindowGroupBuilder.Build<InGameGroup>(
+            shown: new[] { InGameWnd.PATH },
+            windows: new[] { BagWnd.PATH, FailWnd.PATH, WinWnd.PATH, SettlementWnd.PATH, PauseWnd.PATH });
     }
 
     /// <summary>
