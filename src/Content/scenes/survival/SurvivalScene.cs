@@ -22,6 +22,10 @@ public static class SurvivalScene
     public static readonly Vector2 WhirlMin = new(23.5f, 8.5f), WhirlMax = new(26.5f, 11.5f);
     /// <summary>Cells are whole units apart: the raft's at this height, the sunken shallows' one lower.</summary>
     public const float RaftCellY = -0.25f;
+    /// <summary>The raft's square, the same on x and z.</summary>
+    public const float RaftMin = 7.5f, RaftMax = 11.5f;
+    /// <summary>The height a player stands at on the raft.</summary>
+    public const float RaftTop = RaftCellY + 0.5f;
 
     public static void Build(Scene scene)
     {
