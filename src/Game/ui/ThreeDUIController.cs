@@ -19,6 +19,10 @@ public class ThreeDUIController : Component
     public SceneObject? currentTrail;
     /// <summary>The camera that sees the stage.</summary>
     public Camera? previewCamera;
+    /// <summary>Where the dinosaurs stand (a turntable); the stage itself when not set.</summary>
+    public Transform? modelRoot;
+    /// <summary>What the trails follow (a runner); the stage itself when not set.</summary>
+    public Transform? trailRoot;
 
     /// <summary>The scene's stage, or null (logged) when the scene has none.</summary>
     public static ThreeDUIController? Instance => SceneSingleton<ThreeDUIController>.FromScene("场景中缺少ThreeDUIController");
@@ -52,7 +56,7 @@ public class ThreeDUIController : Component
         if (!dinosaurModels.TryGetValue(dinosaurName, out var model))
         {
             var record = DinosaurDataSO.Instance.GetDinosaurData(dinosaurName);
-            model = record == null ? null : SceneObject.Instantiate(record.model, Transform);
+            model = record == null ? null : SceneObject.Instantiate(record.model, modelRoot ?? Transform);
             if (model == null)
             {
                 Log.Warning("恐龙模型不存在: " + dinosaurName);
@@ -82,7 +86,7 @@ public class ThreeDUIController : Component
         if (!trailModels.TryGetValue(trailName, out var model))
         {
             var record = TrailDataSO.Instance.GetTrailData(trailName);
-            model = record == null ? null : SceneObject.Instantiate(record.model, Transform);
+            model = record == null ? null : SceneObject.Instantiate(record.model, trailRoot ?? Transform);
             if (model == null)
             {
                 Log.Warning("拖尾模型不存在: " + trailName);
