@@ -15,7 +15,8 @@ public sealed class GalleryWayBack : Component
 
     public static GalleryWayBack Build()
     {
-        var canvas = UiKit.ScreenCanvas("WayBack", 40);
+        // Over a mode's own windows (their groups sort at 200), under dialogs and toasts.
+        var canvas = UiKit.ScreenCanvas("WayBack", UIStyle.DialogOrder - 1);
         var wayBack = canvas.AddComponent<GalleryWayBack>();
         var pill = UiKit.SecondaryButton(PillName, canvas.Transform, "Esc 返回", new Vector2(200f, 88f), Vector2.Zero, out _);
         var rt = pill.GetComponent<RectTransform>()!;
@@ -25,31 +26,13 @@ public sealed class GalleryWayBack : Component
         return wayBack;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && !GameWantsEscape()) GoBack();
-    }
+    // Esc comes back here only when no window, dialog or mode of the game wanted it.
+    protected override void Awake() => EscapeRouting.SetFallback(this, GoBack);
 
-    /// <summary>
-    /// Esc belongs to the game while it has something open to close: a dialog, or a window beyond
-    /// the ones shown with their group (a HUD). Only then is the gallery not the way back.
-    /// </summary>
-    static bool GameWantsEscape()
+    static void GoBack()
     {
-        var groups = UIMgr.GetOpenedGroups();
-        for (var g = 0; g < groups.Count; g++)
-        {
-            var group = groups[g];
-            if (group is GalleryWindows) continue;
-            foreach (var wnd in group.windowArr)
-                if (wnd.Visible && (group.OpenWindowArr == null || Array.IndexOf(group.OpenWindowArr, wnd) < 0)) return true;
-        }
-        var dialogs = HUDMgr.hudParent;
-        if (dialogs != null)
-            for (var i = 0; i < dialogs.ChildCount; i++)
-                if (dialogs.GetChild(i).SceneObject.ActiveSelf) return true;
-        return false;
+        // A mode's window group outlives its scene; the gallery has none.
+        ScreenFlow.DropPlayGroup();
+        GalleryContent.Open();
     }
-
-    static void GoBack() => GalleryContent.Open();
 }

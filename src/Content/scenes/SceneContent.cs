@@ -11,5 +11,7 @@ public static class SceneContent
         MenuScene.Register(world);
         SurvivalScene.Register(world);
         ClimbScene.Register(world);
+        DinosaurScene.Register(world);
+        StepBlockScene.Register(world);
     }
 }

@@ -21,6 +21,14 @@ public static class ScreensContent
         Resources.RegisterTemplate(MenuWnd.PATH, MenuWndLayout.Build);
         Resources.RegisterTemplate(TreasureWnd.PATH, TreasureWndLayout.Build);
         Resources.RegisterTemplate(PrivacyWnd.PATH, PrivacyWndLayout.Build);
+        Resources.RegisterTemplate(Kivo.AdFrame.SettingsWnd.PATH, SettingsWndLayout.Build);
+        SurvivalHudKit.Register();
+        Resources.RegisterTemplate(InGameWnd.PATH, InGameWndLayout.Build);
+        Resources.RegisterTemplate(BagWnd.PATH, BagWndLayout.Build);
+        Resources.RegisterTemplate(FailWnd.PATH, SurvivalResultLayouts.Fail);
+        Resources.RegisterTemplate(WinWnd.PATH, SurvivalResultLayouts.Win);
+        Resources.RegisterTemplate(SettlementWnd.PATH, SurvivalResultLayouts.Settlement);
+        Resources.RegisterTemplate(PauseWnd.PATH, SurvivalResultLayouts.Pause);
     }
 
     /// <summary>
