@@ -13,11 +13,11 @@ namespace Content.Screens;
 /// </summary>
 public static class ModeSelectWndLayout
 {
-    static readonly Vector2 ModePanelSize = new(680f, 560f);
-    static readonly Vector2 ModePanelPos = new(-200f, -40f);
-    static readonly Vector2 SkinPanelSize = new(380f, 560f);
-    static readonly Vector2 SkinPanelPos = new(350f, -40f);
-    static readonly Vector2 CardSize = new(330f, 270f);
+    static readonly Vector2 ModePanelSize = new(680f, 520f);
+    static readonly Vector2 ModePanelPos = new(-200f, -62f);
+    static readonly Vector2 SkinPanelSize = new(380f, 520f);
+    static readonly Vector2 SkinPanelPos = new(350f, -62f);
+    static readonly Vector2 CardSize = new(330f, 250f);
 
     public static SceneObject Build(Transform? parent)
     {
@@ -33,20 +33,20 @@ public static class ModeSelectWndLayout
 
     static void TopBar(ModeSelectWnd wnd, Transform t)
     {
-        var back = UiKit.RoundButton("CloseBtn", t, Vector2.Zero, Palette.HatBlue, "返回", out _, glyph: "‹");
+        var back = UiKit.RoundButton("CloseBtn", t, Vector2.Zero, Palette.HatBlue, "返回", out _, UiKit.LeftIcon);
         UiKit.Pin(back.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(16f, -8f));
         wnd.CloseBtn = back;
 
-        UiKit.CurrencyPill("Coins", t, Resources.Load<Sprite>(IconPaths.RewardCoins), Vector2.Zero, out var coins);
-        UiKit.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(124f, -26f));
+        UiKit.CurrencyPill("Coins", t, Resources.Load<Sprite>(IconPaths.RewardCoins), Vector2.Zero, out var coins, width: 160f);
+        UiKit.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(116f, -26f));
         wnd.coinNum = coins;
-        wnd.powerAdd = UiKit.CurrencyPill("Power", t, Resources.Load<Sprite>(IconPaths.PowerSprite), Vector2.Zero, out var power, withPlus: true);
-        UiKit.Pin(t.Find("Power")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(324f, -26f));
+        wnd.powerAdd = UiKit.CurrencyPill("Power", t, Resources.Load<Sprite>(IconPaths.PowerSprite), Vector2.Zero, out var power, withPlus: true, width: 170f);
+        UiKit.Pin(t.Find("Power")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(290f, -26f));
         wnd.powerNum = power;
 
         var title = UiKit.Rect("TitleBar", t, new Vector2(420f, 80f));
         UiKit.Pin(title, new Vector2(0.5f, 1f), new Vector2(0f, -14f));
-        UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 300f, Vector2.Zero, UIStyle.RibbonColor);
+        UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 240f, Vector2.Zero, UIStyle.RibbonColor);
 
         UiKit.Pin(UiKit.Rect("SettingsSpot", t, new Vector2(UIStyle.MinTouch)), new Vector2(1f, 1f), new Vector2(-16f, -8f));
         var skins = UiKit.RoundButton("returnBtn", t, Vector2.Zero, Palette.Coral, "角色", out _, Resources.Load<Sprite>("Icons/Rewards/Skin"));
@@ -57,9 +57,9 @@ public static class ModeSelectWndLayout
     static Button ModeCard(string name, Transform parent, Vector2 pos, string title, string line, Action<Transform, Vector2, Vector2> picture)
     {
         var card = UiKit.Panel(name, parent, CardSize, pos, UIStyle.DialogPanel, UIStyle.CardCorner);
-        picture(card.Transform, new Vector2(CardSize.X - 24f, 170f), new Vector2(0f, 38f));
-        UiKit.Label("Name", card.Transform, title, new Vector2(CardSize.X - 24f, 44f), new Vector2(0f, -78f), UIStyle.TitleSize - 4, Palette.Ink, bold: true).Wrap = false;
-        UiKit.Label("Line", card.Transform, line, new Vector2(CardSize.X - 24f, 30f), new Vector2(0f, -112f), 20, Palette.InkMuted).Wrap = false;
+        picture(card.Transform, new Vector2(CardSize.X - 24f, 156f), new Vector2(0f, 35f));
+        UiKit.Label("Name", card.Transform, title, new Vector2(CardSize.X - 24f, 44f), new Vector2(0f, -72f), UIStyle.TitleSize - 4, Palette.Ink, bold: true).Wrap = false;
+        UiKit.Label("Line", card.Transform, line, new Vector2(CardSize.X - 24f, 30f), new Vector2(0f, -104f), 20, Palette.InkMuted).Wrap = false;
         var btn = card.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = card;
         return btn;
@@ -83,7 +83,7 @@ public static class ModeSelectWndLayout
         wnd.levelPanel = panel.SceneObject;
         var p = panel.Transform;
         UiKit.Ribbon("Ribbon", p, "方块闯关", 300f, new Vector2(0f, ModePanelSize.Y * 0.5f), UIStyle.StepBlockRibbon);
-        UiKit.Label("Hint", p, "每次闯关消耗1点体力，站到倒计时结束即可过关", new Vector2(600f, 40f), new Vector2(0f, 170f), 22, Palette.InkMuted);
+        UiKit.Label("Hint", p, "每次闯关消耗1点体力，站到倒计时结束即可过关", new Vector2(600f, 40f), new Vector2(0f, 160f), 22, Palette.InkMuted);
 
         wnd.levelBtns = new Button[3];
         wnd.levelLocks = new SceneObject?[3];
@@ -101,7 +101,7 @@ public static class ModeSelectWndLayout
             wnd.levelLocks[i] = Lock(tile.Transform);
         }
 
-        wnd.levelBackBtn = UiKit.SecondaryButton("levelBackBtn", p, "返回", new Vector2(200f, 88f), new Vector2(0f, -200f), out _);
+        wnd.levelBackBtn = UiKit.SecondaryButton("levelBackBtn", p, "返回", new Vector2(200f, 88f), new Vector2(0f, -186f), out _);
         panel.SceneObject.SetActive(false);
     }
 
@@ -125,10 +125,10 @@ public static class ModeSelectWndLayout
         var panel = UiKit.Panel("PifuWnd", t, SkinPanelSize, SkinPanelPos, UIStyle.DialogPanel, UIStyle.CardCorner);
         wnd.PifuWnd = panel.SceneObject;
         var p = panel.Transform;
-        UiKit.Ribbon("Ribbon", p, "选择角色", 220f, new Vector2(0f, SkinPanelSize.Y * 0.5f), UIStyle.ClimbingRibbon);
-        wnd.startBtn_JianChi = UiKit.CloseButton("startBtn_JianChi", p, new Vector2(SkinPanelSize.X * 0.5f - 44f, SkinPanelSize.Y * 0.5f - 44f));
+        UiKit.Ribbon("Ribbon", p, "选择角色", 190f, new Vector2(0f, SkinPanelSize.Y * 0.5f), UIStyle.ClimbingRibbon);
+        wnd.startBtn_JianChi = UiKit.CloseButton("startBtn_JianChi", p, new Vector2(SkinPanelSize.X * 0.5f - 40f, SkinPanelSize.Y * 0.5f - 40f));
 
-        var stage = UiKit.Panel("Stage", p, new Vector2(340f, 300f), new Vector2(0f, 90f), Palette.Soft, 18f);
+        var stage = UiKit.Panel("Stage", p, new Vector2(340f, 280f), new Vector2(0f, 70f), Palette.Soft, 18f);
         stage.RaycastTarget = false;
         var picture = UiKit.Stretch("Preview", stage.Transform);
         picture.OffsetMin = new Vector2(6f, 6f);
@@ -139,11 +139,11 @@ public static class ModeSelectWndLayout
         view.rawImage = raw;
         wnd.preview = view;
 
-        wnd.btn_previous = Arrow("btn_previous", p, "‹", new Vector2(-150f, 90f));
-        wnd.btn_next = Arrow("btn_next", p, "›", new Vector2(150f, 90f));
+        wnd.btn_previous = Arrow("btn_previous", p, UiKit.LeftIcon, new Vector2(-150f, 70f));
+        wnd.btn_next = Arrow("btn_next", p, UiKit.PlayIcon, new Vector2(150f, 70f));
 
-        wnd.txt_skinName = UiKit.Label("txt_skinName", p, "", new Vector2(320f, 44f), new Vector2(0f, -88f), UIStyle.TitleSize - 4, Palette.Ink, bold: true);
-        var price = UiKit.Rect("coin", p, new Vector2(200f, 48f), new Vector2(0f, -140f));
+        wnd.txt_skinName = UiKit.Label("txt_skinName", p, "", new Vector2(320f, 44f), new Vector2(0f, -100f), UIStyle.TitleSize - 4, Palette.Ink, bold: true);
+        var price = UiKit.Rect("coin", p, new Vector2(200f, 48f), new Vector2(0f, -146f));
         wnd.coin = price.SceneObject;
         var coinIcon = UiKit.Rect("Icon", price.Transform, new Vector2(44f), new Vector2(-50f, 0f)).SceneObject.AddComponent<Image>();
         coinIcon.Sprite = Resources.Load<Sprite>(IconPaths.RewardCoins);
@@ -152,19 +152,21 @@ public static class ModeSelectWndLayout
         priceBack.RaycastTarget = false;
         wnd.txt_coin = UiKit.Label("txt_coin", priceBack.Transform, "", new Vector2(110f, 40f), Vector2.Zero, UIStyle.BodySize, Color.White, bold: true);
 
-        wnd.selectBtn = UiKit.VideoButton("selectBtn", p, "选择", new Vector2(240f, 88f), new Vector2(0f, -216f), out var label, out var video);
+        wnd.selectBtn = UiKit.VideoButton("selectBtn", p, "选择", new Vector2(240f, 88f), new Vector2(0f, -206f), out var label, out var video);
         wnd.txt_selectBtn = label;
         wnd.img_video = video.SceneObject;
     }
 
-    static Button Arrow(string name, Transform parent, string glyph, Vector2 pos)
+    static Button Arrow(string name, Transform parent, Sprite glyph, Vector2 pos)
     {
         var hit = UiKit.Rect(name, parent, new Vector2(UIStyle.MinTouch), pos);
         var hitImg = hit.SceneObject.AddComponent<Image>();
         hitImg.Color = Color.Clear;
         var disc = UiKit.Panel("Disc", hit.Transform, new Vector2(60f), Vector2.Zero, Palette.Orange, 30f);
         disc.RaycastTarget = false;
-        UiKit.Label("Glyph", disc.Transform, glyph, new Vector2(60f), new Vector2(2f, 3f), 48, Color.White, bold: true).Wrap = false;
+        var icon = UiKit.Rect("Glyph", disc.Transform, new Vector2(30f)).SceneObject.AddComponent<Image>();
+        icon.Sprite = glyph;
+        icon.RaycastTarget = false;
         var btn = hit.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = disc;
         return btn;

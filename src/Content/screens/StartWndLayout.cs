@@ -29,13 +29,14 @@ public static class StartWndLayout
         wnd.StartBtn = UiKit.PrimaryButton("StartBtn", t, "开始游戏", new Vector2(340f, 104f), new Vector2(0f, -170f), out var startText);
         startText.FontSize = 40;
 
-        var corner = UiKit.Pin(UiKit.Rect("CornerButtons", t, new Vector2(420f, 110f)), new Vector2(1f, 1f), new Vector2(-16f, -12f));
+        var corner = UiKit.Pin(UiKit.Rect("CornerButtons", t, new Vector2(520f, 110f)), new Vector2(1f, 1f), new Vector2(-16f, -12f));
         // Right to left: the settings spot first, so it keeps the corner.
         UiKit.Pin(UiKit.Rect("SettingsSpot", corner.Transform, new Vector2(UIStyle.MinTouch)), new Vector2(1f, 0.5f), Vector2.Zero);
-        RoundCorner<MoreBtn>("MoreBtn", corner.Transform, 1, Palette.Stamina, "更多", "+");
-        RoundCorner<LogOffBtn>("LogOffBtn", corner.Transform, 2, Palette.Stone, "注销", "×");
-        RoundCorner<PrivacyBtn>("PrivacyBtn", corner.Transform, 3, Palette.HatBlue, "隐私", "i");
-        RoundCorner<AddShortcutBtn>("AddShortcutBtn", corner.Transform, 3, Palette.Coral, "桌面", "↓");
+        RoundCorner<MoreBtn>("MoreBtn", corner.Transform, 1, Palette.Stamina, "更多", "更");
+        RoundCorner<LogOffBtn>("LogOffBtn", corner.Transform, 2, Palette.Stone, "注销", "销");
+        RoundCorner<PrivacyBtn>("PrivacyBtn", corner.Transform, 3, Palette.HatBlue, "隐私", "私");
+        // Never shown today; it takes the last slot so a channel's real buttons keep theirs.
+        RoundCorner<AddShortcutBtn>("AddShortcutBtn", corner.Transform, 4, Palette.Coral, "桌面", "桌");
 
         var privacy = UiKit.SecondaryButton("PrivacyPolicy", t, "隐私政策", new Vector2(180f, 64f), Vector2.Zero, out var privacyText);
         privacyText.FontSize = 22;

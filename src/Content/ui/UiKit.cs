@@ -265,6 +265,22 @@ public static class UiKit
         return disc;
     }
 
+    static Sprite? _leftIcon;
+
+    /// <summary>The play triangle turned to point left (back, previous).</summary>
+    public static Sprite LeftIcon => _leftIcon ??= Mirror(PlayIcon, "LeftIcon");
+
+    static Sprite Mirror(Sprite source, string name)
+    {
+        var src = (Texture2D)source.Texture;
+        var tex = new Texture2D(src.Width, src.Height) { Name = name };
+        for (var y = 0; y < src.Height; y++)
+            for (var x = 0; x < src.Width; x++)
+                tex.SetPixel(src.Width - 1 - x, y, src.GetPixel(x, y));
+        tex.Apply();
+        return new Sprite(tex, name);
+    }
+
     /// <summary>A white right-pointing triangle, drawn once by code.</summary>
     public static Sprite PlayIcon => _playIcon ??= MakePlayIcon(64);
 

@@ -44,14 +44,14 @@ public static class MenuScene
         CourseBuilder.Block("Meadow", new Vector3(0f, 0f, 20f), new Vector3(160f, 2f, 80f), Color.Hex("#A1887F"), Palette.Grass, park);
         // The climbing tower far off, stacked blocks and a flag; hills and trees around.
         for (var i = 0; i < 6; i++)
-            CourseBuilder.Block("Tower" + i, new Vector3(14f, 4f + i * 4f, 46f), new Vector3(5f - i * 0.4f, 4f, 5f - i * 0.4f), Palette.Stone, Color.Hex("#CFD8DC"), park);
+            CourseBuilder.Block("Tower" + i, new Vector3(30f, 4f + i * 4f, 50f), new Vector3(5f - i * 0.4f, 4f, 5f - i * 0.4f), Palette.Stone, Color.Hex("#CFD8DC"), park);
         var flag = MeshRenderer.Create("Flag", PrimitiveType.Cube, Palette.Video, park);
-        flag.Transform.Position = new Vector3(15f, 30f, 46f);
+        flag.Transform.Position = new Vector3(31f, 30f, 50f);
         flag.Transform.LocalScale = new Vector3(2f, 1.2f, 0.1f);
         (Vector3 at, float s)[] trees = { (new(-12f, 0f, 14f), 1.2f), (new(-20f, 0f, 26f), 1.6f), (new(9f, 0f, 18f), 1f), (new(26f, 0f, 30f), 1.4f), (new(-30f, 0f, 40f), 2f) };
         for (var i = 0; i < trees.Length; i++) Tree("Tree" + i, trees[i].at, trees[i].s, park);
         for (var i = 0; i < 5; i++)
-            CourseBuilder.Block("Step" + i, new Vector3(-4f + i * 2.2f, 1f + i * 0.6f, 10f + i * 1.5f), new Vector3(2f, 1f, 2f), Palette.Wood, Color.Hex("#E0B07A"), park);
+            CourseBuilder.Block("Step" + i, new Vector3(2f + i * 3.2f, 1f + i * 0.8f, 8f + i * 2.4f), new Vector3(2f, 1f, 2f), Palette.Wood, Color.Hex("#E0B07A"), park);
         var hill = MeshRenderer.Create("Hill", PrimitiveType.Sphere, Palette.GrassSide, park);
         hill.Transform.Position = new Vector3(-40f, -6f, 70f);
         hill.Transform.LocalScale = new Vector3(50f, 22f, 30f);
