@@ -29,6 +29,11 @@ public static class ScreensContent
         Resources.RegisterTemplate(WinWnd.PATH, SurvivalResultLayouts.Win);
         Resources.RegisterTemplate(SettlementWnd.PATH, SurvivalResultLayouts.Settlement);
         Resources.RegisterTemplate(PauseWnd.PATH, SurvivalResultLayouts.Pause);
+        Resources.RegisterTemplate(SettingsWnd_KongLong.PATH, SettingsWnd_KongLongLayout.Build);
+        Resources.RegisterTemplate(SignInWnd.PATH, SignInWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(SignInWnd_Jump.PATH, SignInWndLayout.BuildClimbing);
+        Resources.RegisterTemplate(TurntableWnd.PATH, TurntableWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(TurntableWnd_Jump.PATH, TurntableWndLayout.BuildClimbing);
     }
 
     /// <summary>
