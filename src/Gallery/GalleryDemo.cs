@@ -92,7 +92,7 @@ public static class GalleryDemo
         MuteToggle(board, "音效", new Vector2(sound, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
         Button(board, "点击音", new Vector2(sound, 130f - 2 * RowStep), primary: false,
             () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.Clip(AudioSlot.Coin)));
-        GalleryMusic.Begin();
+        ParkMusic.Begin();
         return root;
     }
 
