@@ -26,8 +26,8 @@ public sealed class GalleryWayBack : Component
         return wayBack;
     }
 
-    // Esc comes back here once no window or dialog of the game is open and the mode has no pause of its own.
-    protected override void Awake() => EscapeRouting.SetWayBack(this, GoBack);
+    // Esc comes back here only when no window, dialog or mode of the game wanted it.
+    protected override void Awake() => EscapeRouting.SetFallback(this, GoBack);
 
     static void GoBack()
     {

@@ -2,17 +2,16 @@ using Engine;
 
 /// <summary>
 /// Where Esc goes. It closes the newest window, dialog or shop still open; with none open it opens
-/// what the scene's mode registered (its pause window), else takes the developers' way back (the
-/// gallery, when a course was entered from it), else opens the scene's default (the settings).
-/// One press does one of these.
+/// what the scene's mode registered (its pause window), else the scene's default (the settings),
+/// else takes the fallback (the developers' gallery). One press does one of these.
 /// </summary>
 public static class EscapeRouting
 {
     sealed class State
     {
         public readonly List<IEscapeClosable> open = new();
-        public Component? modeOwner, defaultOwner, wayBackOwner;
-        public Action? modeAction, defaultAction, wayBackAction;
+        public Component? modeOwner, defaultOwner, fallbackOwner;
+        public Action? modeAction, defaultAction, fallbackAction;
         public EscapeRouter? router;
     }
 
@@ -39,8 +38,8 @@ public static class EscapeRouting
     /// <summary>What Esc opens in a play scene whose mode registered nothing (the settings); lives as long as <paramref name="owner"/>.</summary>
     public static void SetDefaultAction(Component owner, Action open) => Set(ref States.Value.defaultOwner, ref States.Value.defaultAction, owner, open);
 
-    /// <summary>The developers' way back (the gallery's), taken before the scene's default; lives as long as <paramref name="owner"/>.</summary>
-    public static void SetWayBack(Component owner, Action action) => Set(ref States.Value.wayBackOwner, ref States.Value.wayBackAction, owner, action);
+    /// <summary>The last resort of Esc (the gallery's way back); lives as long as <paramref name="owner"/>.</summary>
+    public static void SetFallback(Component owner, Action action) => Set(ref States.Value.fallbackOwner, ref States.Value.fallbackAction, owner, action);
 
     static void Set(ref Component? ownerSlot, ref Action? actionSlot, Component owner, Action action)
     {
@@ -74,7 +73,7 @@ public static class EscapeRouting
             return true;
         }
         var s = States.Value;
-        return Run(s.modeOwner, s.modeAction) || Run(s.wayBackOwner, s.wayBackAction) || Run(s.defaultOwner, s.defaultAction);
+        return Run(s.modeOwner, s.modeAction) || Run(s.defaultOwner, s.defaultAction) || Run(s.fallbackOwner, s.fallbackAction);
     }
 
     static bool Run(Component? owner, Action? action)

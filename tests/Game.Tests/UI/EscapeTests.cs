@@ -58,15 +58,15 @@ public class EscapeTests
 
     [Theory]
     [InlineData(true, true, true, "pause")]
-    [InlineData(false, true, true, "gallery")]
-    [InlineData(false, false, true, "settings")]
+    [InlineData(false, true, true, "settings")]
+    [InlineData(false, true, false, "gallery")]
     [InlineData(false, false, false, "")]
-    public void With_nothing_open_Esc_opens_the_modes_window_else_goes_back_to_the_gallery_else_opens_the_default(bool modeRegistered, bool gallery, bool defaultRegistered, string expected)
+    public void With_nothing_open_Esc_opens_the_modes_window_else_the_default_else_the_fallback(bool modeRegistered, bool gallery, bool defaultRegistered, string expected)
     {
         using var pw = new ProgressionWorld();
         var opened = new List<string>();
         var owner = new SceneObject("Scene").AddComponent<PauseOwner>();
-        if (gallery) EscapeRouting.SetWayBack(owner, () => opened.Add("gallery"));
+        if (gallery) EscapeRouting.SetFallback(owner, () => opened.Add("gallery"));
         if (defaultRegistered) EscapeRouting.SetDefaultAction(owner, () => opened.Add("settings"));
         if (modeRegistered) EscapeRouting.SetModeAction(owner, () => opened.Add("pause"));
 
