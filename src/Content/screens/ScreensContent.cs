@@ -34,6 +34,12 @@ public static class ScreensContent
         Resources.RegisterTemplate(SignInWnd_Jump.PATH, SignInWndLayout.BuildClimbing);
         Resources.RegisterTemplate(TurntableWnd.PATH, TurntableWndLayout.BuildDinosaur);
         Resources.RegisterTemplate(TurntableWnd_Jump.PATH, TurntableWndLayout.BuildClimbing);
+        Resources.RegisterTemplate(InGameWnd_2.PATH, InGameWnd_2Layout.Build);
+        Resources.RegisterTemplate(PifuWnd.PATH, PifuWndLayout.Build);
+        InGameWnd_1Layout.RegisterDigits();
+        Resources.RegisterTemplate(InGameWnd_1.PATH, InGameWnd_1Layout.Build);
+        Resources.RegisterTemplate(WinWnd_1.PATH, StepBlockResultLayout.BuildWin);
+        Resources.RegisterTemplate(FailWnd_1.PATH, StepBlockResultLayout.BuildFail);
     }
 
     /// <summary>
