@@ -125,4 +125,21 @@ public class SettingsWndTests
         Assert.True(panel.IsShowing);
         Assert.Contains("跳  Space", panel.text!.Content);
     }
+
+    [Fact]
+    public void The_privacy_link_opens_the_policys_review_form_in_place_of_the_settings()
+    {
+        using var w = CourseScenes.FallCourse();
+        var wnd = OpenByEsc(w);
+        w.ClickOn(wnd.privacyBtn!);
+        w.RunSeconds(0.5f);
+        var privacy = UIMgr.GetWindow<PrivacyWnd>()!;
+        Assert.True(privacy.Visible);
+        Assert.False(wnd.Visible);
+        Assert.True(privacy.ysknow!.SceneObject.ActiveSelf);
+        Assert.False(privacy.ysok!.SceneObject.ActiveSelf);
+        Tap(w, Key.Escape);
+        w.RunSeconds(0.5f);
+        Assert.False(privacy.Visible);
+    }
 }

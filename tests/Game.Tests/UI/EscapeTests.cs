@@ -93,4 +93,19 @@ public class EscapeTests
         PressEsc(pw);
         Assert.Equal(new[] { "settings" }, opened);
     }
+
+    [Fact]
+    public void A_hud_opened_again_by_class_is_not_closed_by_Esc_but_a_window_over_it_is()
+    {
+        using var pw = new ProgressionWorld();
+        var group = UiFixtures.Group<MenuGroup>(typeof(HudWnd), typeof(PauseWnd));
+        group.OpenWindowArr = new UIWindowEntity?[] { UIMgr.GetWindow<HudWnd>() };
+        UIMgr.OpenGroup<MenuGroup>();
+        var hud = UIMgr.OpenWnd<HudWnd>()!;
+        var pause = UIMgr.OpenWnd<PauseWnd>()!;
+        PressEsc(pw);
+        Assert.False(pause.Visible);
+        PressEsc(pw);
+        Assert.True(hud.Visible);
+    }
 }
