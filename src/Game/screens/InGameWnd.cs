@@ -56,6 +56,9 @@ public class InGameWnd : UIWindowEntity
         Wire();
     }
 
+    // Esc pauses the run once no window (the bag, the pause itself) is open; Esc closes those first.
+    protected override void Awake() => EscapeRouting.SetModeAction(this, () => UIMgr.OpenWnd<PauseWnd>());
+
     void Create()
     {
         if (_created) return;
@@ -178,17 +181,9 @@ public class InGameWnd : UIWindowEntity
         DesktopKeys();
     }
 
-    /// <summary>Esc pauses (or closes the bag first), B opens and closes the bag.</summary>
+    /// <summary>B opens and closes the bag (Esc goes through the game's Esc routing).</summary>
     static void DesktopKeys()
     {
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            var bagWnd = UIMgr.GetWindow<BagWnd>();
-            var pause = UIMgr.GetWindow<PauseWnd>();
-            if (bagWnd != null && bagWnd.Visible) UIMgr.CloseWnd<BagWnd>();
-            else if (pause != null && pause.Visible) UIMgr.CloseWnd<PauseWnd>();
-            else UIMgr.OpenWnd<PauseWnd>();
-        }
         if (Input.GetKeyDown(Key.B))
         {
             var bagWnd = UIMgr.GetWindow<BagWnd>();

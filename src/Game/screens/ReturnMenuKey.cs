@@ -1,34 +1,20 @@
 using Engine;
+using Kivo.AdFrame;
 
 /// <summary>
-/// Esc in a mode with nothing else open asks "是否返回主界面？" and, confirmed, goes back to the
-/// menu through the group swap. Placed with every play group; a mode's own pause or settings
-/// window takes Esc over where it has one open.
+/// Placed with every play group: Esc in a mode with nothing else open opens the settings (a mode's
+/// own pause window, registered with <see cref="EscapeRouting"/>, comes first), and the settings
+/// offer the way back to the menu with the question "是否返回主界面？".
 /// </summary>
 public class ReturnMenuKey : Component
 {
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape) || SomethingOpen()) return;
-        HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
-        {
-            BtnShow = true,
-            ConfirmVideo = false,
-            ConfirmAction = ScreenFlow.BackToMenu,
-        });
-    }
+    protected override void Awake() => EscapeRouting.SetDefaultAction(this, SettingsWnd.Open);
 
-    /// <summary>A dialog, or a window of the play group beyond those shown with it (its HUD).</summary>
-    static bool SomethingOpen()
+    /// <summary>Asks before going back to the menu through the group swap.</summary>
+    public static void AskBackToMenu() => HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
     {
-        var dialogs = HUDMgr.hudParent;
-        if (dialogs != null)
-            for (var i = 0; i < dialogs.ChildCount; i++)
-                if (dialogs.GetChild(i).SceneObject.ActiveSelf) return true;
-        var group = UIMgr.GetGroup<InGameGroup>();
-        if (group == null) return false;
-        foreach (var wnd in group.windowArr)
-            if (wnd.Visible && (group.OpenWindowArr == null || Array.IndexOf(group.OpenWindowArr, wnd) < 0)) return true;
-        return false;
-    }
+        BtnShow = true,
+        ConfirmVideo = false,
+        ConfirmAction = ScreenFlow.BackToMenu,
+    });
 }

@@ -40,6 +40,8 @@ public class SceneSmokeTests
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
+        // Not the first climb, which opens the skins window first (Esc would close that).
+        SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
         w.Input.KeyDown(Key.Escape);
