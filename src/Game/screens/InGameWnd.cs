@@ -56,9 +56,6 @@ public class InGameWnd : UIWindowEntity
         Wire();
     }
 
-    // Esc pauses the run once no window (the bag, the pause itself) is open; Esc closes those first.
-    protected override void Awake() => EscapeRouting.SetModeAction(this, () => UIMgr.OpenWnd<PauseWnd>());
-
     void Create()
     {
         if (_created) return;
@@ -107,6 +104,8 @@ public class InGameWnd : UIWindowEntity
     public override void OnShow()
     {
         base.OnShow();
+        // With nothing else open, Esc pauses; an open bag or pause window is closed by Esc first.
+        EscapeRouting.SetModeAction(this, OpenPause);
         RefreshHealth();
         if (_listening) return;
         _listening = true;
@@ -181,7 +180,7 @@ public class InGameWnd : UIWindowEntity
         DesktopKeys();
     }
 
-    /// <summary>B opens and closes the bag (Esc goes through the game's Esc routing).</summary>
+    /// <summary>B opens and closes the bag.</summary>
     static void DesktopKeys()
     {
         if (Input.GetKeyDown(Key.B))

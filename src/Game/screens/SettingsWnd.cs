@@ -173,7 +173,12 @@ public class SettingsWnd : UIWindowEntity
     void BackToMenu()
     {
         OnClose();
-        ReturnMenuKey.AskBackToMenu();
+        HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
+        {
+            BtnShow = true,
+            ConfirmVideo = false,
+            ConfirmAction = ScreenFlow.BackToMenu,
+        });
     }
 
     static void SetSlider(Slider? s, float min, float max, float value)
