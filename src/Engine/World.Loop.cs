@@ -46,9 +46,15 @@ public sealed partial class World
 
     void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < _systems.Count; i++)
+        if (_systemsChanged)
         {
-            var s = _systems[i];
+            _systemsChanged = false;
+            _stepping = _systems.ToArray();
+        }
+        var systems = _stepping;
+        for (var i = 0; i < systems.Length; i++)
+        {
+            var s = systems[i];
             if (s.Phase != phase) continue;
             try { s.Step(); }
             catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} 出错"); }

@@ -12,6 +12,10 @@ public sealed partial class World
     static readonly AsyncLocal<World?> CurrentLocal = new();
 
     readonly List<IFrameSystem> _systems = new();
+    // What the phases step: rebuilt only when a system is added, so one added during a step
+    // neither shifts the others (stepping one twice) nor costs a copy every frame.
+    IFrameSystem[] _stepping = Array.Empty<IFrameSystem>();
+    bool _systemsChanged;
     PreferenceFile? _prefs;
     object?[] _locals = Array.Empty<object?>();
 
@@ -65,6 +69,7 @@ public sealed partial class World
     {
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systemsChanged = true;
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem

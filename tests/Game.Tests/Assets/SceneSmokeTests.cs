@@ -50,6 +50,12 @@ public class SceneSmokeTests
         w.Step();
         Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
         Assert.True(EscapeRouting.Top != null, "Esc opened nothing of the game's");
+        // Esc again closes what it opened; the pill is not under a dialog's shade then.
+        w.Input.KeyDown(Key.Escape);
+        w.Step();
+        w.Input.KeyUp(Key.Escape);
+        w.RunFrames(30);
+        Assert.Null(EscapeRouting.Top);
 
         var pill = SceneObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == GalleryWayBack.PillName);
         w.ClickOn(pill);
