@@ -5,7 +5,7 @@ namespace Content;
 
 /// <summary>
 /// The speed course's play group: the HUD shown with the group, the two shops, the result
-/// windows and the reset, all on one canvas above the controls.
+/// windows, the reset, the sign-in, the wheel and the pause card, all on one canvas above the controls.
 /// </summary>
 public static class KongLongScreens
 {
@@ -24,6 +24,7 @@ public static class KongLongScreens
         ResultWndLayouts.Win<DoubleWinWnd_KongLong>(t, "双倍奖杯！", video: true);
         ResultWndLayouts.Fail(t);
         ResultWndLayouts.Reset(t);
+        foreach (var path in new[] { SignInWnd.PATH, TurntableWnd.PATH, SettingsWnd_KongLong.PATH }) SceneObject.Instantiate(path, t);
         var group = canvas.AddComponent<InGameGroup>();
         group.OpenWindowArr = new UIWindowEntity?[] { hud };
         return group;

@@ -49,6 +49,8 @@ public class InGameWnd_KongLong : UIWindowEntity
         UpgradeSystem.OnSpeedChange += UpdateSpeed;
         DinosaurSwitch.OnDinosaurSwitch += UpdateAll;
         ResetWnd.OnReset += UpdateAll;
+        // Esc in the speed course opens its pause card, as the settings button does.
+        EscapeRouting.SetModeAction(this, () => (OpenSetting ?? Open<SettingsWnd_KongLong>)());
     }
 
     protected override void OnDestroy()
@@ -69,9 +71,9 @@ public class InGameWnd_KongLong : UIWindowEntity
         btn_addExp?.OnClick.AddListener(AddExpOnClick);
         btn_dinosaur?.OnClick.AddListener(() => Open<KongLongWnd>());
         btn_tuoWei?.OnClick.AddListener(() => Open<TrailWnd>());
-        btn_setting?.OnClick.AddListener(() => Elsewhere(OpenSetting, "设置"));
-        btn_turntable?.OnClick.AddListener(() => Elsewhere(OpenTurntable, "转盘"));
-        btn_checkIn?.OnClick.AddListener(() => Elsewhere(OpenCheckIn, "签到"));
+        btn_setting?.OnClick.AddListener(() => (OpenSetting ?? Open<SettingsWnd_KongLong>)());
+        btn_turntable?.OnClick.AddListener(() => (OpenTurntable ?? Open<TurntableWnd>)());
+        btn_checkIn?.OnClick.AddListener(() => (OpenCheckIn ?? Open<SignInWnd>)());
         btn_reset?.OnClick.AddListener(() => Open<ResetWnd>());
         btn_speedAdd?.OnClick.AddListener(() => UpgradeSystem.Instance.ResetSpeed(100f));
         btn_speedSubtract?.OnClick.AddListener(() => UpgradeSystem.Instance.ResetSpeed(-100f));
