@@ -5,7 +5,7 @@ namespace Bench;
 /// <summary>
 /// Whole-process start-up of the real game against a plain Raylib-cs window, in turns within one
 /// run: the game until its first picture is on the screen (--first-frame-exit), and until the
-/// gallery's second frame is drawn and saved (--screenshot --frames 2), each from process start
+/// gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also encodes the PNG), each from process start
 /// to exit; with the gallery's first and second frames as the game logs them. Build the
 /// solution in Release first.
 /// Run: dotnet run --project bench/Bench -c Release -- startup [runs]
@@ -25,7 +25,7 @@ public static class StartupBench
         Directory.CreateDirectory(dir);
         var plain = new[] { typeof(StartupBench).Assembly.Location, "frame-startup-plain" };
         var picture = new[] { game, "--first-frame-exit", "--data-dir", dir };
-        var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "2", "--data-dir", dir };
+        var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "3", "--data-dir", dir };
 
         // One warm-up of each, then in turns so a drift of the machine's speed hits all alike.
         Time(plain); Time(picture); Time(scene);
@@ -49,7 +49,7 @@ public static class StartupBench
             $"start-up, whole process from start to exit, {runs} runs in turns (median, min-max):\n" +
             $"  plain Raylib-cs window, one frame       {Ms(tPlain)}\n" +
             $"  game to its first picture (loading)     {Ms(tPicture)}   ratio to plain {Ratio(rPicture)} (goal <= 1.5)\n" +
-            $"  game to the gallery's 2nd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
+            $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
             (first.Count == 0 ? "  (no frame times in the game's log)\n" :
             $"  the gallery's first drawn frame          {Ms(first)}\n" +
             $"  its second frame                         {Ms(second)}\n"));
