@@ -14,6 +14,7 @@ public static class ContentRegistry
         PopupContent.Register();
         PlayerContent.Register();
         ProgressionContent.Register();
+        SurvivalContent.Register();
         Screens.ScreensContent.Register();
         Ads.AdsContent.Register(world);
         SceneContent.Register(world);

@@ -52,6 +52,48 @@ public static class PlayerControls
         return t;
     }
 
+    /// <summary>The round settings button at the top right; Esc opens the same window in play.</summary>
+    static void SettingsCorner(Transform parent)
+    {
+        var btn = Content.UI.UiKit.RoundButton("SettingsBtn", parent, Vector2.Zero, Palette.HatBlue, "设置", out _, Content.UI.FormKit.Gear);
+        var rt = btn.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 1f);
+        rt.AnchoredPosition = new Vector2(-64f, -70f);
+        var sb = btn.SceneObject.AddComponent<Kivo.AdFrame.SettingsBtn>();
+        sb.button = btn;
+        sb.escapeOpens = true;
+    }
+
+    /// <summary>The keys of the mode on a dark plate at the left, shown on the first entry and faded out.</summary>
+    static void KeysHint(Transform parent)
+    {
+        var plate = Box("KeysPanel", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 110f), new Vector2(300f, 250f), Ink.WithAlpha(0.78f), 22f);
+        plate.RaycastTarget = false;
+        var title = new SceneObject("Title", plate.Transform);
+        var tt = title.AddComponent<Text>();
+        Rect(title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -30f), new Vector2(-40f, 40f));
+        tt.Content = "按键";
+        tt.FontSize = 26;
+        tt.Bold = true;
+        tt.Color = Palette.Coin;
+        tt.Alignment = TextAnchor.MiddleLeft;
+        tt.RaycastTarget = false;
+        var body = new SceneObject("Keys", plate.Transform);
+        var bt = body.AddComponent<Text>();
+        Rect(body, Vector2.Zero, Vector2.One, new Vector2(0f, -24f), new Vector2(-40f, -72f));
+        bt.FontSize = 24;
+        bt.Color = Color.White;
+        bt.LineSpacing = 1.1f;
+        bt.Alignment = TextAnchor.UpperLeft;
+        bt.RaycastTarget = false;
+        var group = plate.SceneObject.AddComponent<OpacityGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var panel = plate.SceneObject.AddComponent<KeysPanel>();
+        panel.group = group;
+        panel.text = bt;
+    }
+
     /// <summary>The key's name in a small dark tag under a button ("Space" under 跳), kept in step with rebinding.</summary>
     static void KeyTag(Transform button, InputBaseBtn input, Vector2 offset)
     {
@@ -137,6 +179,9 @@ public static class PlayerControls
         sprintLook.border = ring2;
         sprintLook.label = sprintLabel;
         WindLines(root.Transform);
+
+        SettingsCorner(root.Transform);
+        KeysHint(root.Transform);
 
         var facade = new SceneObject("PlayerInputSystem", root.Transform);
         facade.AddComponent<PlayerInputSystem>();

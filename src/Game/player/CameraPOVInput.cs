@@ -24,6 +24,6 @@ public class CameraPOVInput : Component
             pov.Tilt -= (LookSettings.InvertY ? -d.Y : d.Y) * speed.Y * k;
         }
         var wheel = Input.ScrollDelta.Y;
-        if (wheel != 0f && PlayerInputSystem.isActive) pov.Distance = Mathf.Clamp(pov.Distance - wheel * zoomStep, pov.MinDistance, pov.MaxDistance);
+        if (wheel != 0f && PlayerInputSystem.isActive && !WheelClaim.TakenThisFrame) pov.Distance = Mathf.Clamp(pov.Distance - wheel * zoomStep, pov.MinDistance, pov.MaxDistance);
     }
 }

@@ -47,7 +47,7 @@ public class UIWindowEntity : Component, IEscapeClosable
     public bool IsOpenForEscape => visible && !_hiding && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 
     /// <summary>Esc is the close button: an override of <see cref="OnClose"/> is honoured.</summary>
-    public void CloseOnEscape() => OnClose();
+    public virtual void CloseOnEscape() => OnClose();
 
     public virtual void OnInit()
     {
