@@ -55,13 +55,9 @@ public static class PlayerControls
     /// <summary>The round settings button at the top right; Esc opens the same window in play.</summary>
     static void SettingsCorner(Transform parent)
     {
-        var btn = Content.UI.UiKit.RoundButton("SettingsBtn", parent, Vector2.Zero, Palette.HatBlue, "设置", out _, Content.UI.FormKit.Gear);
-        var rt = btn.GetComponent<RectTransform>()!;
+        var rt = Content.Screens.SettingsWndLayout.CornerButton(parent, escapeOpens: true);
         rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 1f);
         rt.AnchoredPosition = new Vector2(-64f, -70f);
-        var sb = btn.SceneObject.AddComponent<Kivo.AdFrame.SettingsBtn>();
-        sb.button = btn;
-        sb.escapeOpens = true;
     }
 
     /// <summary>The keys of the mode on a dark plate at the left, shown on the first entry and faded out.</summary>

@@ -74,6 +74,16 @@ public static class SettingsWndLayout
         return canvas;
     }
 
+    /// <summary>The round gear button that opens the settings, for a screen's top-right corner.</summary>
+    public static RectTransform CornerButton(Transform parent, bool escapeOpens = false)
+    {
+        var btn = UiKit.RoundButton("SettingsBtn", parent, Vector2.Zero, Palette.HatBlue, "设置", out _, FormKit.Gear);
+        var sb = btn.SceneObject.AddComponent<SettingsBtn>();
+        sb.button = btn;
+        sb.escapeOpens = escapeOpens;
+        return btn.GetComponent<RectTransform>()!;
+    }
+
     static Toggle SoundRow(Transform t, string label, float y, out Slider slider)
     {
         FormKit.RowLabel(label + "Label", t, label, new Vector2(LeftX + 50f, y), 100f);

@@ -34,7 +34,6 @@ public static class WindowGroupBuilder
         var group = root.AddComponent<TGroup>();
         group.OpenWindowArr = open.ToArray();
         // Every mode has a way back to the menu, whatever its own windows are.
-        if (group is InGameGroup) root.AddComponent<ReturnMenuKey>();
         return group;
     }
 

@@ -33,12 +33,6 @@ public class SettingsWnd : UIWindowEntity
     public Text? txt_keyNotice;
     public readonly List<KeyBindingRow> keyRows = new();
 
-    /// <summary>Opens the privacy policy's review form (the start screen's privacy window once it is there).</summary>
-    public static Action? OpenPrivacy { get => States.Value.openPrivacy; set => States.Value.openPrivacy = value; }
-
-    sealed class State { public Action? openPrivacy; }
-    static readonly WorldLocal<State> States = new();
-
     KeyBindingRow? _listening;
     Key _refusedKey = Key.None;
     bool _wired;
@@ -272,16 +266,12 @@ public class SettingsWnd : UIWindowEntity
         KeysPanel.ShowNow();
     }
 
+    /// <summary>The privacy policy's review form; the settings step aside for its card.</summary>
     void ShowPrivacy()
     {
-        var open = OpenPrivacy;
-        if (open == null)
-        {
-            Log.Warning("隐私政策窗口还没有接入");
-            return;
-        }
-        // The policy is a card of its own; the settings step aside for it.
+        // The window makes itself known to the window manager when first reached.
+        if (PrivacyWnd.Instance == null) return;
         OnClose();
-        open();
+        UIMgr.OpenWnd<PrivacyWnd>();
     }
 }

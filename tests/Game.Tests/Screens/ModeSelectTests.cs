@@ -68,6 +68,7 @@ public class ModeSelectTests
     public void A_level_the_build_lacks_says_so_and_costs_nothing()
     {
         using var w = ScreenWorld.AtModeSelect(() => SaveSystem.Save(LevelPower.PowerKey, 2));
+        w.World.Scenes.Unregister(SceneIndex.StepBlock(3));
         Wnd.StartLevel(2);
         w.RunFrames(2);
         Assert.True(ScreenInput.Toasted(ScreenFlow.ModeNotReady));
