@@ -40,7 +40,7 @@ internal static class StoreSaveBench
             var snapshotBytes = Directory.GetFiles(folder, "*.snapshot").Select(f => new FileInfo(f).Length).Max();
 
             using var raw = new FileStream(Path.Combine(folder, "raw.bin"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-            var record = new RecordBuilder();
+            var record = new RecordBuilder(numbered: true);
             var save = new double[rounds];
             var append = new double[rounds];
             var recordBytes = 0;
@@ -49,7 +49,7 @@ internal static class StoreSaveBench
                 var value = $"{{\"value\":{100000 + (r & 0xFFFF)}}}";
                 record.Reset();
                 record.Put(Key, PreferenceValue.OfText(value));
-                var bytes = record.Finish().ToArray();
+                var bytes = record.Finish((uint)(r + 201)).ToArray();
                 recordBytes = bytes.Length;
                 double s, a;
                 if ((r & 1) == 0)

@@ -80,7 +80,7 @@ public static class Log
                 Directory.CreateDirectory(folder);
                 // A second copy of the game on the folder keeps a file of its own and leaves the owner's alone.
                 if (Storage.FolderLock.HeldByAnotherProcess(Storage.FolderLock.Normalize(folder)))
-                    fileName = Path.GetFileNameWithoutExtension(fileName) + SecondCopySuffix + Path.GetExtension(fileName);
+                    fileName = SecondCopyName(fileName);
                 _filePath = Path.Combine(folder, fileName);
                 Rotate(_filePath);
                 _file = OpenWriter(_filePath);
@@ -88,6 +88,41 @@ public static class Log
                 WriteStamped(_file, "[info] ", $"==== 会话开始 {LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}，进程 {Environment.ProcessId} ====");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                _filePath = null;
+                System.Console.Error.Write($"[warn] log file unavailable: {e.Message}\n");
+            }
+        }
+    }
+
+    static string SecondCopyName(string fileName)
+        => Path.GetFileNameWithoutExtension(fileName) + SecondCopySuffix + Path.GetExtension(fileName);
+
+    /// <summary>
+    /// Called when this copy lost its data folder to another copy: from here on it logs to the second copy's
+    /// file, as it would have from the start, so the owner's rotation never leaves it writing into an older file.
+    /// </summary>
+    internal static void MoveToSecondCopyFile(string folder)
+    {
+        lock (Gate)
+        {
+            if (_file == null || _filePath == null) return;
+            var name = Path.GetFileName(_filePath);
+            var own = Path.GetDirectoryName(_filePath);
+            if (own == null || name.Contains(SecondCopySuffix, StringComparison.Ordinal)
+                || !string.Equals(Storage.FolderLock.Normalize(own), folder, StringComparison.Ordinal)) return;
+            var second = Path.Combine(own, SecondCopyName(name));
+            try
+            {
+                WriteStamped(_file, "[warn] ", $"另一个跳跳乐园接管了存档文件夹，之后的日志写在 {second}");
+                _file.Dispose();
+                _file = OpenWriter(second);
+                _filePath = second;
+                _rotateAt = NextRotation(_file);
+                WriteStamped(_file, "[info] ", $"==== 进程 {Environment.ProcessId} 失去了存档文件夹，日志从这里接着写 ====");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 _file = null;
                 _filePath = null;

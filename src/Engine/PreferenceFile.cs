@@ -19,7 +19,7 @@ public sealed class PreferenceFile : IDisposable
 
     readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     readonly Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
-    readonly RecordBuilder _record = new();
+    readonly RecordBuilder _record = new(numbered: true);
     readonly JournalStore? _store;
     bool _pendingClear;
     bool _failing;
@@ -54,6 +54,12 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>Why the last write did not reach the disk; null while writing works.</summary>
     public string? LastError { get; private set; }
 
+    /// <summary>
+    /// True when reading found damage and went back to what was sound before it (an older generation, the
+    /// journal up to a broken or missing record): the newest progress is gone, and the player should hear of it.
+    /// </summary>
+    public bool RolledBack { get; private set; }
+
     /// <summary>Raised with the reason when writing stops working (once, until a write succeeds again).</summary>
     public event Action<string>? WriteFailed;
 
@@ -77,6 +83,7 @@ public sealed class PreferenceFile : IDisposable
             Log.Error($"存档读取失败 {Folder}: {e.Message}；本次运行不保存，磁盘上的存档保持原样");
             return;
         }
+        RolledBack = found.Damaged;
         try
         {
             if (store.IsOwner) Settle(found);
@@ -84,10 +91,10 @@ public sealed class PreferenceFile : IDisposable
         catch (Exception e) { Fail(e.Message); }
     }
 
-    /// <summary>Damage or the old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.</summary>
+    /// <summary>Damage or an old layout is settled at once: a fresh snapshot of what was read, then the old file renamed.</summary>
     void Settle(JournalStore.LoadResult found)
     {
-        if (!(found.Damaged || found.FromLegacyFile)) return;
+        if (!(found.Damaged || found.FromLegacyFile || found.OldLayout)) return;
         _store!.Compact(_values);
         if (!found.FromLegacyFile) return;
         LegacyPreferenceFile.Retire(Folder!);
@@ -132,6 +139,7 @@ public sealed class PreferenceFile : IDisposable
         }
         _values.Clear();
         foreach (var (key, value) in fresh) _values[key] = value;
+        RolledBack |= found.Damaged;
         try { Settle(found); }
         catch (Exception e)
         {
@@ -185,7 +193,7 @@ public sealed class PreferenceFile : IDisposable
         foreach (var (key, value) in _pending) _record.Put(key, value);
         try
         {
-            _store.Write(_record.Finish(), _values);
+            _store.Write(_record, _values);
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using Content.Audio;
 using Engine;
 
 namespace Gallery;
@@ -13,11 +14,16 @@ public static class GalleryContent
     {
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, startPage));
         world.Scenes.SceneLoaded += AddWayBack;
-        GalleryMusic.Prepare(world);
+        ParkMusic.Prepare(world);
     }
 
     /// <summary>Goes back to the gallery at the end of this frame.</summary>
-    public static void Open() => World.Current?.Scenes.LoadScene(SceneIndex.Gallery);
+    public static void Open()
+    {
+        // A course's play group stays behind, as it would on the way back to the menu.
+        ScreenFlow.DropPlayGroup();
+        World.Current?.Scenes.LoadScene(SceneIndex.Gallery);
+    }
 
     static void AddWayBack(Scene scene)
     {
@@ -25,5 +31,6 @@ public static class GalleryContent
         // The gallery's windows stay behind; a course opens its own.
         GalleryWindows.Drop();
         GalleryWayBack.Build();
+        // While the gallery is registered, it is the way back: the mode's own Esc stays out of it.
     }
 }

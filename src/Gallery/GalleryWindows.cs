@@ -1,4 +1,4 @@
-using Content.UI;
+using Content.Screens;
 using Engine;
 
 namespace Gallery;
@@ -11,19 +11,16 @@ public sealed class GalleryWindows : UIGroupEntity
 {
     public override int Priority => 6;
 
+    /// <summary>Every window the gallery's pages open, made together the first time any is wanted.</summary>
+    public static readonly string[] Templates =
+    {
+        PropWnd.PATH, SignInWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd.PATH, TurntableWnd_Jump.PATH, SettingsWnd_KongLong.PATH,
+    };
+
     /// <summary>The group with the given window templates under it, made once per world; it lives across loads until <see cref="Drop"/>.</summary>
     public static GalleryWindows Ensure(params string[] windowTemplates)
     {
-        var group = UIMgr.GetGroup<GalleryWindows>();
-        if (group == null)
-        {
-            // The group sorts its canvas by its priority when it wakes.
-            var root = UiKit.ScreenCanvas(nameof(GalleryWindows), 0);
-            // The windows are under it before it wakes, so registration finds them.
-            foreach (var path in windowTemplates)
-                if (SceneObject.Instantiate(path, root.Transform) == null) Log.Error("没有找到窗口 " + path);
-            group = root.AddComponent<GalleryWindows>();
-        }
+        var group = WindowGroupBuilder.Build<GalleryWindows>(windows: windowTemplates);
         UIMgr.OpenGroup<GalleryWindows>();
         return group;
     }

@@ -1,6 +1,6 @@
 namespace Content;
 
-/// <summary>Registers the economy's templates and icons: the dinosaurs, the trails, the floating buff icon, the buff shop.</summary>
+/// <summary>Registers the economy's templates and icons: the dinosaurs, the trails, the floating buff icon.</summary>
 public static class ProgressionContent
 {
     public static void Register()
@@ -8,7 +8,6 @@ public static class ProgressionContent
         DinosaurModels.Register();
         TrailLooks.Register();
         BuffIconTemplate.Register();
-        PropWndTemplate.Register();
         ProgressionIcons.Register();
     }
 }

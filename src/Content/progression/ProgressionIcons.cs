@@ -27,7 +27,7 @@ public static class ProgressionIcons
         Lazy("Icons/Buffs/ShieldBuff", Palette.HatBlue, Color.Hex("#2F5FD0"), IconMark.Shield);
         Lazy("Icons/Buffs/SuspendBuff", Color.Hex("#9FE3FF"), Palette.Blue, IconMark.Cloud);
         Lazy("Icons/Buffs/BounceBuff", Palette.Grass, Color.Hex("#34A853"), IconMark.Spring);
-        Lazy("Icons/Rewards/Coins", Palette.Coin, Color.Hex("#F29F05"), IconMark.Coin);
+        Lazy(IconPaths.RewardCoins, Palette.Coin, Color.Hex("#F29F05"), IconMark.Coin);
         Lazy("Icons/Rewards/Medals", Palette.Trophy, Color.Hex("#E07800"), IconMark.Star);
         Lazy("Icons/Rewards/Exp", Palette.SkyTop, Color.Hex("#2F80ED"), IconMark.Arrow);
         Lazy("Icons/Rewards/GiftPackage", Palette.Video, Color.Hex("#C62E45"), IconMark.Gift);

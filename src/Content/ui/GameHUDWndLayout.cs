@@ -25,26 +25,19 @@ public static class GameHUDWndLayout
         root.AddComponent<OpacityGroup>();
         var view = root.AddComponent<HUDWndView>();
 
-        // The shade catches clicks so nothing behind the question reacts.
-        var shade = UiKit.Stretch("Shade", root.Transform).SceneObject.AddComponent<Image>();
-        shade.Color = UIStyle.Shade;
-
-        var card = UiKit.Panel("Card", root.Transform, CardSize, Vector2.Zero, UIStyle.DialogPanel, 24f);
-        var t = card.Transform;
-        view.titleText = UiKit.Label("Title", t, "提示", new Vector2(520f, 56f), new Vector2(0f, 160f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
-        view.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(600f, 170f), new Vector2(0f, 30f), UIStyle.BodySize, UIStyle.Ink);
+        var card = UiKit.Card(root.Transform, CardSize, "提示");
+        var t = card.Card;
+        view.titleText = card.Title;
+        view.closeBtn = card.Close;
+        view.contentText = UiKit.Label("Content", t, "提示内容", new Vector2(600f, 170f), new Vector2(0f, 40f), UIStyle.BodySize, UIStyle.Ink);
         view.contentText.LineSpacing = 1.15f;
-        view.closeBtn = UiKit.CloseButton("CloseBtn", t, new Vector2(CardSize.X * 0.5f - 50f, CardSize.Y * 0.5f - 50f));
 
         view.cancleBtn = UiKit.SecondaryButton("CancelBtn", t, "取消", ButtonSize, new Vector2(-ButtonGap, ButtonRowY), out var cancelLabel);
         view.cancelText = cancelLabel;
         view.middleBtn = UiKit.SecondaryButton("MiddleBtn", t, "返回", ButtonSize, new Vector2(0f, ButtonRowY), out _);
-        view.confirmBtn = UiKit.PrimaryButton("ConfirmBtn", t, "确认", ButtonSize, new Vector2(ButtonGap, ButtonRowY), out var confirmLabel);
+        view.confirmBtn = UiKit.VideoButton("ConfirmBtn", t, "确认", ButtonSize, new Vector2(ButtonGap, ButtonRowY), out var confirmLabel, out var video);
         view.confirmText = confirmLabel;
-        // The play mark sits at the label's left; the label moves over to make room.
-        view.videoImg = UiKit.VideoIcon("VideoImg", view.confirmBtn.Transform, new Vector2(-ButtonSize.X * 0.5f + 34f, 0f), 36f);
-        confirmLabel.RectTransform.AnchoredPosition = new Vector2(16f, 0f);
-        confirmLabel.RectTransform.SizeDelta = new Vector2(ButtonSize.X - 60f, ButtonSize.Y - 8f);
+        view.videoImg = video;
 
         root.SetActive(false);
         return root;

@@ -15,7 +15,7 @@ public static class UiContent
         Resources.RegisterTemplate(UIMgr.ROOT_CANVAS_PATH, BuildRootCanvas);
         Resources.RegisterTemplate(Toast.TOAST_PATH, BuildToast);
         Resources.RegisterTemplate(HUDMgr.HUD_WND_PATH, GameHUDWndLayout.Build);
-        Resources.RegisterTemplate("UI/Wnd/HUDParent", BuildHUDParent);
+        Resources.RegisterTemplate(HUDMgr.HUD_PARENT_PATH, BuildHUDParent);
     }
 
     static SceneObject BuildRootCanvas(Transform? parent) => UiKit.ScreenCanvas("RootCanvas", UIStyle.RootCanvasOrder, parent);

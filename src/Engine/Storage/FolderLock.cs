@@ -25,6 +25,9 @@ internal sealed class FolderLock
     /// <summary>The newest generation any store of this process wrote in the folder.</summary>
     public long Generation { get; set; }
 
+    /// <summary>The number of the last record written in the journal of <see cref="Generation"/>.</summary>
+    public uint Records { get; set; }
+
     /// <summary>Takes (or shares) the folder's lock. Null with <paramref name="takenElsewhere"/> true when another process holds it.</summary>
     public static FolderLock? TryAcquire(string folder, out bool takenElsewhere)
     {
@@ -57,7 +60,7 @@ internal sealed class FolderLock
             if (Held.ContainsKey(folder)) return false;
             try
             {
-                using var probe = new FolderLock(folder).Open(out var elsewhere);
+                using var probe = new FolderLock(folder).Open(out var elsewhere, probe: true);
                 return elsewhere;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
@@ -126,12 +129,42 @@ internal sealed class FolderLock
         }
     }
 
-    FileStream? Open(out bool takenElsewhere)
+    /// <summary>True once after the lock replaced an empty folder that stood at its file's name; the store logs it.</summary>
+    public bool TakeReplacedFolderNote()
+    {
+        lock (Held)
+        {
+            var note = _replacedFolder;
+            _replacedFolder = false;
+            return note;
+        }
+    }
+
+    bool _replacedFolder;
+
+    /// <summary>
+    /// A folder at the lock file's name (made by hand or by a tool) would block every save: an empty one is
+    /// replaced, one with something in it is left alone and named in the error. Nothing is logged here, as
+    /// callers hold the lock table that the log's own start-up takes too.
+    /// </summary>
+    void ClearFolderInTheWay()
+    {
+        if (!Directory.Exists(FilePath)) return;
+        if (Directory.EnumerateFileSystemEntries(FilePath).Any())
+            throw new IOException($"锁文件的位置上有一个不空的文件夹 {FilePath}，挡住了存档；把它移走或改名后才能保存");
+        Directory.Delete(FilePath);
+        _replacedFolder = true;
+    }
+
+    FileStream? Open(out bool takenElsewhere, bool probe = false)
     {
         takenElsewhere = false;
         try
         {
             DurableFiles.CreateFolder(_folder);
+            // A probe only asks; it leaves what it finds in place.
+            if (probe && Directory.Exists(FilePath)) return null;
+            ClearFolderInTheWay();
             // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows.
             return new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
         }

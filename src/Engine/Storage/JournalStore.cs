@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -15,6 +17,8 @@ internal sealed class JournalStore : IDisposable
     long _generation;
     long _journalLength;
     long _snapshotLength;
+    // Records read from the journal of _generation at load: the next one appended there follows them.
+    uint _replayed;
     // Set when the journal on disk may end in bytes that a replay would stop at: appends would be lost
     // behind them, so the next write is a whole snapshot.
     bool _mustCompact = true;
@@ -40,10 +44,20 @@ internal sealed class JournalStore : IDisposable
         if (_lock != null || TakenElsewhere) return;
         _lock = FolderLock.TryAcquire(_folder, out var elsewhere);
         TakenElsewhere = elsewhere;
+        NoteReplacedFolder();
     }
 
-    /// <summary>What reading found: whether anything was damaged, and whether the old single file was read.</summary>
-    public readonly record struct LoadResult(bool Damaged, bool FromLegacyFile);
+    void NoteReplacedFolder()
+    {
+        if (_lock != null && _lock.TakeReplacedFolderNote())
+            Log.Warning($"锁文件的位置上原来是一个空文件夹，已换成锁文件: {_lock.FilePath}");
+    }
+
+    /// <summary>
+    /// What reading found: whether anything was damaged (so the values are older than the last ones
+    /// saved), whether the old single file was read, and whether a journal of the older layout was.
+    /// </summary>
+    public readonly record struct LoadResult(bool Damaged, bool FromLegacyFile, bool OldLayout);
 
     public LoadResult Load(Dictionary<string, PreferenceValue> into)
     {
@@ -72,19 +86,25 @@ internal sealed class JournalStore : IDisposable
         var legacy = false;
         if (snapshots.Count == 0 && journals.Count == 0 && LegacyPreferenceFile.Exists(_folder))
         {
-            LegacyPreferenceFile.Read(_folder, IsOwner, into);
+            LegacyPreferenceFile.Read(_folder, IsOwner, into, out var legacyDamaged);
             legacy = true;
+            damaged |= legacyDamaged;
         }
 
         _generation = baseGeneration;
+        _replayed = 0;
+        var oldLayout = false;
         foreach (var g in journals)
         {
             if (g < baseGeneration) continue;
             _generation = g;
-            if (!ReplayJournal(g, into)) damaged = true;
+            var replay = ReplayJournal(g, into);
+            if (!replay.Sound) damaged = true;
+            oldLayout |= replay.OldLayout;
+            _replayed = replay.Records;
         }
-        _mustCompact = damaged || legacy || !IsOwner;
-        return new LoadResult(damaged, legacy);
+        _mustCompact = damaged || legacy || oldLayout || !IsOwner;
+        return new LoadResult(damaged, legacy, oldLayout);
     }
 
     static bool TryReadSnapshot(byte[] bytes, long generation, Dictionary<string, PreferenceValue> into)
@@ -94,38 +114,59 @@ internal sealed class JournalStore : IDisposable
         return RecordReader.SoundLength(body) == body.Length && RecordReader.TryApply(body, into);
     }
 
-    /// <summary>Applies a journal's records up to the first broken one; false when one was broken.</summary>
-    bool ReplayJournal(long generation, Dictionary<string, PreferenceValue> into)
+    readonly record struct Replay(bool Sound, bool OldLayout, uint Records);
+
+    /// <summary>
+    /// Applies a journal's records up to the first broken or missing one; not sound when one was. An empty
+    /// journal (cut before its header was written) is sound: it gets its header before the first record.
+    /// </summary>
+    Replay ReplayJournal(long generation, Dictionary<string, PreferenceValue> into)
     {
         var path = StoreFiles.JournalPath(_folder, generation);
         byte[] bytes;
         try { bytes = StoreFiles.ReadShared(path); }
-        catch (FileNotFoundException) { return true; }
+        catch (FileNotFoundException) { return new Replay(true, false, 0); }
         var offset = 0;
-        if (StoreFiles.HasHeader(bytes, StoreFiles.JournalMagic, generation))
+        uint records = 0;
+        var numbered = StoreFiles.HasHeader(bytes, StoreFiles.JournalMagic, generation);
+        var unnumbered = !numbered && StoreFiles.HasHeader(bytes, StoreFiles.UnnumberedJournalMagic, generation);
+        uint? outOfPlace = null;
+        if (numbered || unnumbered)
         {
             offset = StoreFiles.HeaderSize;
             while (offset < bytes.Length)
             {
                 var n = RecordReader.SoundLength(bytes.AsSpan(offset));
-                if (n < 0 || !RecordReader.TryApply(bytes.AsSpan(offset, n), into)) break;
+                if (n < 0) break;
+                var record = bytes.AsSpan(offset, n);
+                if (numbered && RecordReader.Number(record) != records + 1)
+                {
+                    outOfPlace = RecordReader.Number(record);
+                    break;
+                }
+                if (!RecordReader.TryApply(record, into, numbered)) break;
                 offset += n;
+                records++;
             }
         }
         _journalLength = offset;
-        if (offset == bytes.Length) return true;
+        if (bytes.Length == 0 && IsOwner) Log.Warning($"偏好日志 {path} 是空的，连文件头也没有：当作空日志，下一次写入前先补上文件头");
+        if (offset == bytes.Length) return new Replay(true, unnumbered, records);
         // Another process may be writing this very record; only the owner judges and keeps the tail.
-        if (!IsOwner) return true;
+        if (!IsOwner) return new Replay(true, unnumbered, records);
         var aside = StoreFiles.WriteAside(path, bytes.AsSpan(offset));
-        Log.Error($"偏好日志 {path} 在第 {offset} 字节处损坏，之后的 {bytes.Length - offset} 字节已另存为 {aside ?? "(未能另存)"}，从那里起的改动没有读入");
-        return false;
+        var kept = $"之后的 {bytes.Length - offset} 字节已另存为 {aside ?? "(未能另存)"}，从那里起的改动没有读入";
+        Log.Error(outOfPlace is { } found
+            ? $"偏好日志 {path} 在第 {offset} 字节处缺了第 {records + 1} 条记录（那里是第 {found.ToString(CultureInfo.InvariantCulture)} 条），{kept}"
+            : $"偏好日志 {path} 在第 {offset} 字节处损坏，{kept}");
+        return new Replay(false, unnumbered, records);
     }
 
     /// <summary>
     /// Makes a flush durable: the record appended to the journal and forced to disk, or a whole new
     /// snapshot of <paramref name="values"/> when the journal cannot be trusted. Throws when the disk refuses.
     /// </summary>
-    public void Write(ReadOnlyMemory<byte> record, Dictionary<string, PreferenceValue> values)
+    public void Write(RecordBuilder record, Dictionary<string, PreferenceValue> values)
     {
         try { WriteOrCompact(record, values); }
         catch
@@ -137,7 +178,7 @@ internal sealed class JournalStore : IDisposable
         }
     }
 
-    void WriteOrCompact(ReadOnlyMemory<byte> record, Dictionary<string, PreferenceValue> values)
+    void WriteOrCompact(RecordBuilder record, Dictionary<string, PreferenceValue> values)
     {
         if (!IsOwner)
         {
@@ -178,26 +219,35 @@ internal sealed class JournalStore : IDisposable
     void KeepLock()
     {
         if (_lock == null) throw new IOException($"无法锁定存档文件夹 {_folder}");
-        if (_lock.Renew(out var elsewhere)) return;
+        if (_lock.Renew(out var elsewhere))
+        {
+            NoteReplacedFolder();
+            return;
+        }
         if (elsewhere)
         {
-            // Another copy owns the folder now and may have written it: this store writes nothing more this session.
+            // Another copy owns the folder now and may have written it: this store writes nothing more this
+            // session, and its log leaves that copy's file alone.
             TakenElsewhere = true;
             ReleaseLock();
+            Log.MoveToSecondCopyFile(_folder);
             throw new IOException($"另一个程序正在使用存档文件夹 {_folder}");
         }
         throw new IOException($"无法锁定存档文件夹 {_folder}");
     }
 
-    void Append(ReadOnlyMemory<byte> record)
+    void Append(RecordBuilder changes)
     {
         OpenJournal();
         var before = _journalLength;
+        var number = _lock!.Records + 1;
+        var record = changes.Finish(number);
         try
         {
             _journal!.Write(record.Span);
             _journal.Flush(flushToDisk: true);
             _journalLength += record.Length;
+            _lock.Records = number;
         }
         catch
         {
@@ -215,11 +265,29 @@ internal sealed class JournalStore : IDisposable
         if (_journal != null) return;
         if (_generation == 0) _generation = 1;
         var path = StoreFiles.JournalPath(_folder, _generation);
-        if (!File.Exists(path)) DurableFiles.WriteAtomically(path, StoreFiles.Header(StoreFiles.JournalMagic, _generation), default);
+        // A journal cut before its header was whole holds no record: records written behind no header would be
+        // rejected at the next start, so it gets its header first.
+        var fresh = !File.Exists(path);
+        if (fresh) DurableFiles.WriteAtomically(path, StoreFiles.Header(StoreFiles.JournalMagic, _generation), default);
+        else if (new FileInfo(path).Length < StoreFiles.HeaderSize)
+        {
+            // Written in place: the journal stays the file it is.
+            using var cut = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            cut.SetLength(0);
+            cut.Write(StoreFiles.Header(StoreFiles.JournalMagic, _generation));
+            cut.Flush(flushToDisk: true);
+            fresh = true;
+        }
         _journal = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         _journalPath = path;
         _journalLength = _journal.Length;
-        _lock!.Generation = Math.Max(_lock.Generation, _generation);
+        // The stores of this process that share the folder number the records of its newest journal together.
+        if (_generation > _lock!.Generation)
+        {
+            _lock.Generation = _generation;
+            _lock.Records = fresh ? 0 : _replayed;
+        }
+        else if (fresh && _generation == _lock.Generation) _lock.Records = 0;
     }
 
     /// <summary>Writes every value as the snapshot of a new generation with an empty journal, then drops generations older than the one it replaces.</summary>
@@ -234,6 +302,7 @@ internal sealed class JournalStore : IDisposable
         var generation = Math.Max(_generation, _lock.Generation) + 1;
         // A failed attempt leaves its number behind (something may sit under its names), so the next one takes a new number.
         _lock.Generation = generation;
+        _lock.Records = 0;
         var snapshot = new RecordBuilder();
         foreach (var (key, value) in values) snapshot.Put(key, value);
         var body = snapshot.Finish();

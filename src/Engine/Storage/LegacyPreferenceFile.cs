@@ -17,13 +17,15 @@ internal static class LegacyPreferenceFile
 
     /// <summary>
     /// Reads the file, or its backup when the file is missing or damaged. Damaged files are kept
-    /// aside when <paramref name="mayMove"/>; false when neither gave any values. Throws when the disk refuses a read.
+    /// aside when <paramref name="mayMove"/>; false when neither gave any values. <paramref name="damaged"/> says
+    /// the file could not be read, so its values are older ones or none. Throws when the disk refuses a read.
     /// </summary>
-    public static bool Read(string folder, bool mayMove, Dictionary<string, PreferenceValue> into)
+    public static bool Read(string folder, bool mayMove, Dictionary<string, PreferenceValue> into, out bool damaged)
     {
         var main = Path.Combine(folder, FileName);
         var backup = main + ".bak";
         var mainState = TryRead(main, into, out var mainError);
+        damaged = mainState == ReadState.Unreadable;
         if (mainState == ReadState.Ok) return true;
         if (mainState == ReadState.Unreadable)
         {
@@ -33,6 +35,7 @@ internal static class LegacyPreferenceFile
 
         into.Clear();
         var backupState = TryRead(backup, into, out var backupError);
+        damaged |= backupState == ReadState.Unreadable;
         if (backupState == ReadState.Ok)
         {
             Log.Warning($"偏好文件已从备份恢复: {backup}");

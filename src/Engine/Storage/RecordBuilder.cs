@@ -6,20 +6,33 @@ namespace Engine.Storage;
 /// <summary>
 /// Builds one record: a length, a checksum of the length and the payload, and the payload, a run of
 /// operations (clear, set a text, integer or float, delete). A record is applied whole or not at all.
+/// A journal's records start their payload with their number in the journal, so a record that went
+/// missing between two others is seen.
 /// </summary>
 internal sealed class RecordBuilder
 {
     public const int HeaderSize = 8;
+    public const int NumberSize = 4;
     public const byte ClearOp = 0;
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    readonly int _start;
     byte[] _bytes = new byte[256];
-    int _count = HeaderSize;
+    int _count;
 
-    public void Reset() => _count = HeaderSize;
+    /// <param name="numbered">True for journal records, which carry their number; a snapshot's one record does not.</param>
+    public RecordBuilder(bool numbered = false)
+    {
+        _start = HeaderSize + (numbered ? NumberSize : 0);
+        _count = _start;
+    }
 
-    public bool IsEmpty => _count == HeaderSize;
+    public bool IsNumbered => _start > HeaderSize;
+
+    public void Reset() => _count = _start;
+
+    public bool IsEmpty => _count == _start;
 
     public void Clear() => WriteByte(ClearOp);
 
@@ -35,8 +48,22 @@ internal sealed class RecordBuilder
         }
     }
 
+    /// <summary>Fills in the record's number in its journal, the length and the checksum, and gives the whole record.</summary>
+    public ReadOnlyMemory<byte> Finish(uint number)
+    {
+        if (!IsNumbered) throw new InvalidOperationException("this record carries no number");
+        BinaryPrimitives.WriteUInt32LittleEndian(_bytes.AsSpan(HeaderSize), number);
+        return Seal();
+    }
+
     /// <summary>Fills in the length and the checksum and gives the whole record.</summary>
     public ReadOnlyMemory<byte> Finish()
+    {
+        if (IsNumbered) throw new InvalidOperationException("a journal record needs its number");
+        return Seal();
+    }
+
+    ReadOnlyMemory<byte> Seal()
     {
         var payload = _bytes.AsSpan(HeaderSize, _count - HeaderSize);
         BinaryPrimitives.WriteUInt32LittleEndian(_bytes, (uint)payload.Length);

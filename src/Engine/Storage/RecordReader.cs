@@ -22,11 +22,17 @@ internal static class RecordReader
         return RecordBuilder.HeaderSize + (int)length;
     }
 
+    /// <summary>The number of a sound numbered record, or null when it is too short to carry one.</summary>
+    public static uint? Number(ReadOnlySpan<byte> record)
+        => record.Length < RecordBuilder.HeaderSize + RecordBuilder.NumberSize ? null : BinaryPrimitives.ReadUInt32LittleEndian(record[RecordBuilder.HeaderSize..]);
+
     /// <summary>Applies a sound record's operations; false (and nothing applied) when they do not decode.</summary>
-    public static bool TryApply(ReadOnlySpan<byte> record, Dictionary<string, PreferenceValue> into)
+    public static bool TryApply(ReadOnlySpan<byte> record, Dictionary<string, PreferenceValue> into, bool numbered = false)
     {
         var ops = new List<(string? Key, PreferenceValue Value)>();
-        var p = record[RecordBuilder.HeaderSize..];
+        var start = RecordBuilder.HeaderSize + (numbered ? RecordBuilder.NumberSize : 0);
+        if (record.Length < start) return false;
+        var p = record[start..];
         try
         {
             while (p.Length > 0)

@@ -18,7 +18,10 @@ internal static class StoreFiles
     const string JournalSuffix = ".journal";
 
     public static ReadOnlySpan<byte> SnapshotMagic => "HPSNAP01"u8;
-    public static ReadOnlySpan<byte> JournalMagic => "HPJRNL01"u8;
+    /// <summary>Journals whose records carry their number.</summary>
+    public static ReadOnlySpan<byte> JournalMagic => "HPJRNL02"u8;
+    /// <summary>Journals of older builds, whose records carry none: read, then carried into a new generation.</summary>
+    public static ReadOnlySpan<byte> UnnumberedJournalMagic => "HPJRNL01"u8;
 
     public static string SnapshotPath(string folder, long generation) => Path.Combine(folder, Name(generation, SnapshotSuffix));
     public static string JournalPath(string folder, long generation) => Path.Combine(folder, Name(generation, JournalSuffix));
@@ -113,7 +116,11 @@ internal static class StoreFiles
         }
     }
 
-    /// <summary>Deletes all but the newest <see cref="KeptAside"/> files kept aside in the folder.</summary>
+    /// <summary>
+    /// Deletes all but <see cref="KeptAside"/> files kept aside in the folder, oldest first. Torn journal tails
+    /// go before any whole file: a crash loop leaves a tail at every start, and must not push out the one
+    /// damaged snapshot someone may want back.
+    /// </summary>
     static void DropOldAside(string folder)
     {
         string[] aside;
@@ -122,10 +129,13 @@ internal static class StoreFiles
         if (aside.Length <= KeptAside) return;
         var oldest = aside
             .Select(path => (Path: path, Stamp: AsideStamp(path), Written: File.GetLastWriteTimeUtc(path)))
-            .OrderBy(f => f.Stamp.Time, StringComparer.Ordinal).ThenBy(f => f.Stamp.Count).ThenBy(f => f.Written)
+            .OrderBy(f => IsJournalTail(f.Path) ? 0 : 1)
+            .ThenBy(f => f.Stamp.Time, StringComparer.Ordinal).ThenBy(f => f.Stamp.Count).ThenBy(f => f.Written)
             .Take(aside.Length - KeptAside);
         foreach (var f in oldest) DurableFiles.TryDelete(f.Path);
     }
+
+    static bool IsJournalTail(string path) => Path.GetFileName(path).Contains(JournalSuffix + AsideMark, StringComparison.Ordinal);
 
     /// <summary>The time in an aside name and the count added when that time was taken already.</summary>
     static (string Time, int Count) AsideStamp(string path)

@@ -124,8 +124,7 @@ public sealed class Text : Graphic
             var c = text[i];
             var len = char.IsHighSurrogate(c) && i + 1 < text.Length ? 2 : 1;
             var w = TextMeasurer.Measure(text.AsSpan(i, len), fontSize, bold);
-            var wide = TextMeasurer.IsWide(c);
-            if (wide && i > lineStart) breakAt = i;
+            if (i > lineStart && MayBreakBefore(text, i)) breakAt = i;
             if (c != ' ' && width + w > maxWidth && i > lineStart)
             {
                 int end, next;
@@ -139,7 +138,18 @@ public sealed class Text : Graphic
             }
             width += w;
             i += len;
-            if (c == ' ' || wide) breakAt = i;
         }
+    }
+
+    // Closing marks never start a line and opening ones never end it, so a lone "。" never wraps.
+    const string NoLineStart = "。，、．！？；：）」』】》〉”’…％~～";
+    const string NoLineEnd = "（「『【《〈“‘";
+
+    /// <summary>Whether a line may end just before <paramref name="i"/>: after a space, or beside a CJK character.</summary>
+    static bool MayBreakBefore(string text, int i)
+    {
+        char c = text[i], prev = text[i - 1];
+        if (NoLineStart.Contains(c) || NoLineEnd.Contains(prev)) return false;
+        return prev == ' ' || (c != ' ' && (TextMeasurer.IsWide(c) || TextMeasurer.IsWide(prev)));
     }
 }

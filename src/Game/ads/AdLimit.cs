@@ -178,18 +178,62 @@ public class AdLimit : Component
             Log.Error(result.Error);
             return;
         }
+        if (!TryReadAnswer(result.Body, out var texts))
+        {
+            // Outside text that is not the service's answer (a portal page, a cut reply) says nothing about the city.
+            Log.Error($"IP 定位服务的回答不是 JSON 对象，当作没有回答（{result.Body.Length} 个字符）");
+            return;
+        }
         s.isAdInit = true;
-        var city = FindCity(result.Body, s.limitLocaltionType);
+        var city = FindCity(texts, s.limitLocaltionType);
         if (city != null) s.isLimitLocation = true;
     }
 
-    /// <summary>The first city of the list that the answer names, or null (also for a type without a list).</summary>
+    /// <summary>
+    /// The first city of the list that the answer names, or null: also for a type without a list, and for
+    /// a body that is not a JSON object.
+    /// </summary>
     public static string? FindCity(string? body, AdLocal type)
+        => TryReadAnswer(body, out var texts) ? FindCity(texts, type) : null;
+
+    static string? FindCity(List<string> texts, AdLocal type)
     {
-        if (string.IsNullOrEmpty(body) || !limitLocationDict.TryGetValue(type, out var cities)) return null;
+        if (!limitLocationDict.TryGetValue(type, out var cities)) return null;
         foreach (var c in cities)
-            if (body.Contains(c, StringComparison.Ordinal)) return c;
+            foreach (var t in texts)
+                if (t.Contains(c, StringComparison.Ordinal)) return c;
         return null;
+    }
+
+    /// <summary>The answer's texts (every string value in the object, at any depth; not the member names); false when the body is not a JSON object.</summary>
+    static bool TryReadAnswer(string? body, out List<string> texts)
+    {
+        texts = new List<string>();
+        if (string.IsNullOrEmpty(body)) return false;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(body);
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
+            CollectTexts(doc.RootElement, texts);
+            return true;
+        }
+        catch (System.Text.Json.JsonException) { return false; }
+    }
+
+    static void CollectTexts(System.Text.Json.JsonElement e, List<string> into)
+    {
+        switch (e.ValueKind)
+        {
+            case System.Text.Json.JsonValueKind.String:
+                into.Add(e.GetString() ?? "");
+                break;
+            case System.Text.Json.JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) CollectTexts(p.Value, into);
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray()) CollectTexts(item, into);
+                break;
+        }
     }
 
     /// <summary>The ad kind enforced today by the special days, or 0.</summary>

@@ -8,10 +8,6 @@ public class AudioAssetsSO
 {
     public const string PATH = "SO/AudioAssetsSO";
 
-    sealed class Slot { public AudioAssetsSO? loaded; }
-
-    static readonly WorldLocal<Slot> Slots = new();
-
     public string audioClip_1 = "";
     public string audioClip_2 = "";
     public string audioClip_3 = "";
@@ -78,15 +74,5 @@ public class AudioAssetsSO
     };
 
     /// <summary>The asset, or empty slots (logged) when the file is missing or broken.</summary>
-    public static AudioAssetsSO Instance
-    {
-        get
-        {
-            var slot = Slots.Value;
-            if (slot.loaded != null) return slot.loaded;
-            var asset = Resources.Load<AudioAssetsSO>(PATH);
-            if (asset == null) Log.Error("没有找到 " + PATH);
-            return slot.loaded = asset ?? new AudioAssetsSO();
-        }
-    }
+    public static AudioAssetsSO Instance => DataAsset<AudioAssetsSO>.Get(PATH);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Storage;
 
 /// <summary>
 /// The one store of the game's progress: typed values by logical key in the active slot's backend.
@@ -98,29 +99,43 @@ public class SaveSystem : Component, ISaveable
             Log.Info("Directory created: " + dir);
         }
 
-        SaveDataContainer? container;
-        if (File.Exists(path))
-        {
-            var existing = File.ReadAllText(path);
-            container = SaveDataHelper.LoadContainerFromJson(existing);
-            if (container == null)
-            {
-                // The file is replaced by a fresh container; what it held is kept under another name.
-                if (existing.Length > 0) SaveFiles.KeepAside(path);
-                container = SaveDataHelper.CreateContainer();
-            }
-        }
-        else
-        {
-            container = SaveDataHelper.CreateContainer();
-            SaveDataHelper.SetValueInContainer(container, "curSaveData", slot);
-        }
-
+        var container = ReadForSave(path, slot);
         SaveDataHelper.SetValueInContainer(container, key, data);
         container.lastUpdated = LocalTimeText();
         var json = SaveDataHelper.ContainerToJson(container);
         SaveFiles.WriteAllText(path, json);
-        Log.Info("Saving to File: " + path + " " + json);
+        // The key and the size only: the whole container at every save would fill the log in no time.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Saving to File: {0} Key: {1}, {2} bytes", path, key, System.Text.Encoding.UTF8.GetByteCount(json)));
+    }
+
+    /// <summary>
+    /// The container a save goes into. A file that is damaged or not a container is replaced by a fresh one
+    /// and kept under another name first; a file from before containers carried a checksum is read and kept
+    /// as a copy, once, since this save rewrites it.
+    /// </summary>
+    static SaveDataContainer ReadForSave(string path, SaveData slot)
+    {
+        var found = SaveFiles.Read(path, out var existing);
+        if (found == ChecksummedFile.Found.Missing)
+        {
+            var fresh = SaveDataHelper.CreateContainer();
+            SaveDataHelper.SetValueInContainer(fresh, "curSaveData", slot);
+            return fresh;
+        }
+        if (found == ChecksummedFile.Found.Damaged)
+        {
+            Log.Error("存档文件校验失败: " + path);
+            SaveFiles.KeepAside(path);
+            return SaveDataHelper.CreateContainer();
+        }
+        var container = SaveDataHelper.LoadContainerFromJson(existing);
+        if (container == null)
+        {
+            if (existing.Length > 0) SaveFiles.KeepAside(path);
+            return SaveDataHelper.CreateContainer();
+        }
+        if (found == ChecksummedFile.Found.Plain) SaveFiles.KeepPlainCopy(path);
+        return container;
     }
 
     public static T? Load<T>(string _key) => Load<T?>(_key, default);
@@ -165,9 +180,13 @@ public class SaveSystem : Component, ISaveable
                 Log.Info("没找到对应存档，返回默认值。Key: " + key + "，filePath:" + path);
                 return defaultValue;
             }
-            var text = File.ReadAllText(path);
+            var found = SaveFiles.Read(path, out var text);
+            if (found == ChecksummedFile.Found.Damaged)
+            {
+                Log.Warning("存档文件校验失败，返回默认值。Key: " + key + "，filePath:" + path);
+                return defaultValue;
+            }
             Log.Info("Loading from File: " + path);
-            Log.Info(text);
             if (text.Length == 0) return defaultValue;
             var container = SaveDataHelper.LoadContainerFromJson(text);
             if (container == null) return defaultValue;
@@ -204,7 +223,13 @@ public class SaveSystem : Component, ISaveable
         {
             var path = FilePath(slot);
             if (!File.Exists(path)) return;
-            var container = SaveDataHelper.LoadContainerFromJson(File.ReadAllText(path));
+            // A damaged file is left as it is: rewriting it would lose what a repair could still recover.
+            if (SaveFiles.Read(path, out var text) is not (ChecksummedFile.Found.Sound or ChecksummedFile.Found.Plain))
+            {
+                Log.Warning("删除失败: 存档文件校验失败，文件保持原样: " + path);
+                return;
+            }
+            var container = SaveDataHelper.LoadContainerFromJson(text);
             if (container == null || !container.RemoveValue(key)) return;
             container.lastUpdated = LocalTimeText();
             SaveFiles.WriteAllText(path, SaveDataHelper.ContainerToJson(container));

@@ -2,6 +2,8 @@
 [Serializable]
 public class ValueWrapper<T>
 {
+    /// <summary>Required when reading: an object without it holds no value, which is unreadable rather than 0 or null.</summary>
+    [System.Text.Json.Serialization.JsonRequired]
     public T value;
 
     public ValueWrapper() { value = default!; }

@@ -12,6 +12,12 @@ public static class QueryText
         return t.Length <= 4 ? "****" : t[..4] + "****";
     }
 
+    static string MaskEscaped(string id)
+    {
+        var masked = Mask(id);
+        return masked.EndsWith("****", StringComparison.Ordinal) ? Escape(masked[..^4]) + "****" : masked;
+    }
+
     /// <summary>The address with the values of the named query keys masked, for the log.</summary>
     public static string MaskQuery(string url, params string[] keys)
     {
@@ -23,7 +29,8 @@ public static class QueryText
             var eq = parts[i].IndexOf('=', StringComparison.Ordinal);
             if (eq < 0) continue;
             var key = parts[i][..eq];
-            if (Array.IndexOf(keys, key) >= 0) parts[i] = key + "=" + Mask(Uri.UnescapeDataString(parts[i][(eq + 1)..]));
+            // Masked, then escaped again: an unescaped "&" or "=" in the shown start would read as another query.
+            if (Array.IndexOf(keys, key) >= 0) parts[i] = key + "=" + MaskEscaped(Uri.UnescapeDataString(parts[i][(eq + 1)..]));
         }
         return url[..(q + 1)] + string.Join('&', parts);
     }

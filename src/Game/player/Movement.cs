@@ -13,6 +13,8 @@ using Engine.Rendering;
 public class Movement : Component
 {
     public const float VoidHeight = -10f;
+    /// <summary>The stored count of extra air jumps a reward granted for the next run.</summary>
+    public const string DOUBLE_JUMP_KEY = "DoubleJump";
     const float MaxGravityStep = 0.033f;
     const float Deg2Rad = 0.017453292f;
 
@@ -53,6 +55,7 @@ public class Movement : Component
     public float _jumpTime;
 
     bool _doubleJumpRead;
+    readonly List<Collider> _waters = new();
 
     public float currentSpeed { get; private set; }
     public float waterHeight { get; private set; }
@@ -87,19 +90,26 @@ public class Movement : Component
         jumpNum = 1;
         jumpTime += 99999f;
         _jumpTime += 99999f;
-        // The climbing mode's safe-position sampling starts here once its manager exists.
+        // The climbing mode's safe-position sampling, every half second while its manager exists.
+        if (SceneObject.FindObjectOfType<M2_Manager>() != null) InvokeRepeating(nameof(SampleSafePosition), 0.5f, 0.5f);
+    }
+
+    void SampleSafePosition()
+    {
+        var manager = M2_Manager.Current;
+        if (manager != null && !manager.IsDestroyed) manager.SamplePosition(this);
     }
 
     protected override void OnEnable()
     {
         if (_doubleJumpRead) return;
         _doubleJumpRead = true;
-        var n = SaveSystem.Load("DoubleJump", 0);
+        var n = SaveSystem.Load(DOUBLE_JUMP_KEY, 0);
         if (n < 1) return;
         jumpNum = 1;
         jumpTime += n * 600f;
         _jumpTime += n * 600f;
-        SaveSystem.Save("DoubleJump", 0);
+        SaveSystem.Save(DOUBLE_JUMP_KEY, 0);
     }
 
     protected override void OnDestroy() => StaticEvents.Value.onDestroyEvent?.Invoke();
@@ -272,13 +282,19 @@ public class Movement : Component
     {
         if (other.CompareTag(GameTags.Water))
         {
-            Log.Info("进入水中");
-            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+            // Water may be laid as many volumes side by side: swimming from one into the next is no new splash.
+            var already = _waters.Count > 0;
+            if (!_waters.Contains(other)) _waters.Add(other);
             waterHeight = other.Transform.Position.Y;
             waterSurface = other.Transform;
-            OnEnterWater?.Invoke();
-            isInWater = true;
-            currentSpeed = speed * 0.5f;
+            if (!already)
+            {
+                Log.Info("进入水中");
+                PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+                OnEnterWater?.Invoke();
+                isInWater = true;
+                currentSpeed = speed * 0.5f;
+            }
         }
         if (other.CompareTag(GameTags.Destination)) ShowDestinationDialog();
         if (other.CompareTag(GameTags.Trampoline) && desiredDirection.Y < -1.5f)
@@ -291,6 +307,19 @@ public class Movement : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Water)) return;
+        _waters.Remove(other);
+        for (var i = _waters.Count - 1; i >= 0; i--)
+            if (_waters[i].IsDestroyed || !_waters[i].Enabled) _waters.RemoveAt(i);
+        if (_waters.Count > 0)
+        {
+            // Still in the water of a neighbouring volume: it is the one swum in now.
+            if (waterSurface == other.Transform)
+            {
+                waterSurface = _waters[^1].Transform;
+                waterHeight = waterSurface.Position.Y;
+            }
+            return;
+        }
         OnExitWater?.Invoke();
         isInWater = false;
         currentSpeed = speed;
@@ -312,8 +341,10 @@ public class Movement : Component
 
     static void BackToMenu()
     {
-        World.Current?.Scenes.LoadScene(SceneIndex.Menu);
-        // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
-        UIMgr.OpenGroup<StartGameGroup>();
+        // Where the survival player stood, read before the scene goes.
+        var player = GameManager.Existing?.player;
+        if (player != null && !player.IsDestroyed) SaveSystem.Save("PlayerPos", player.Transform.Position);
+        UIMgr.CloseWnd<InGameWnd>();
+        ScreenFlow.BackToMenu();
     }
 }

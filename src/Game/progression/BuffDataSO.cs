@@ -1,29 +1,11 @@
-using Engine;
-
 /// <summary>The buff catalogue: "ShieldBuff", "SuspendBuff" and "BounceBuff".</summary>
 public class BuffDataSO
 {
     public const string PATH = "SO/BuffDataSO";
 
-    sealed class Slot { public BuffDataSO? loaded; }
-
-    static readonly WorldLocal<Slot> Slots = new();
-
     public List<BuffData> buffDatas = new();
 
-    public static BuffDataSO Instance
-    {
-        get
-        {
-            var slot = Slots.Value;
-            if (slot.loaded != null) return slot.loaded;
-            var asset = Resources.Load<BuffDataSO>(PATH);
-            if (asset == null) Log.Error("没有找到 " + PATH);
-            asset ??= new BuffDataSO();
-            asset.buffDatas ??= new List<BuffData>();
-            return slot.loaded = asset;
-        }
-    }
+    public static BuffDataSO Instance => DataAsset<BuffDataSO>.Get(PATH, static a => a.buffDatas ??= new List<BuffData>());
 
     public BuffData? GetBuffDataByName(string buffName)
     {

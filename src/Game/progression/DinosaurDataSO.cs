@@ -1,30 +1,12 @@
-using Engine;
-
 /// <summary>The dinosaur catalogue; list order is the shop's unlock order and the first entry is the starter.</summary>
 public class DinosaurDataSO
 {
     public const string PATH = "SO/NewDinosaurData";
 
-    sealed class Slot { public DinosaurDataSO? loaded; }
-
-    static readonly WorldLocal<Slot> Slots = new();
-
     public List<DinosaurData> dinosaurDatas = new();
 
     /// <summary>The catalogue, loaded at first use (an empty one, logged, when the file is missing).</summary>
-    public static DinosaurDataSO Instance
-    {
-        get
-        {
-            var slot = Slots.Value;
-            if (slot.loaded != null) return slot.loaded;
-            var asset = Resources.Load<DinosaurDataSO>(PATH);
-            if (asset == null) Log.Error("没有找到 " + PATH);
-            asset ??= new DinosaurDataSO();
-            asset.dinosaurDatas ??= new List<DinosaurData>();
-            return slot.loaded = asset;
-        }
-    }
+    public static DinosaurDataSO Instance => DataAsset<DinosaurDataSO>.Get(PATH, static a => a.dinosaurDatas ??= new List<DinosaurData>());
 
     public DinosaurData? GetDinosaurData(string name)
     {

@@ -1,29 +1,11 @@
-using Engine;
-
 /// <summary>The trail catalogue; list order is the trail shop's unlock order.</summary>
 public class TrailDataSO
 {
     public const string PATH = "SO/TrailDataSO";
 
-    sealed class Slot { public TrailDataSO? loaded; }
-
-    static readonly WorldLocal<Slot> Slots = new();
-
     public List<TrailData> trailDatas = new();
 
-    public static TrailDataSO Instance
-    {
-        get
-        {
-            var slot = Slots.Value;
-            if (slot.loaded != null) return slot.loaded;
-            var asset = Resources.Load<TrailDataSO>(PATH);
-            if (asset == null) Log.Error("没有找到 " + PATH);
-            asset ??= new TrailDataSO();
-            asset.trailDatas ??= new List<TrailData>();
-            return slot.loaded = asset;
-        }
-    }
+    public static TrailDataSO Instance => DataAsset<TrailDataSO>.Get(PATH, static a => a.trailDatas ??= new List<TrailData>());
 
     public TrailData? GetTrailData(string name)
     {

@@ -3,34 +3,17 @@ using Engine;
 /// <summary>Finds or makes the single instance of a social window: in the scene first, else from its template.</summary>
 internal static class SocialWindow
 {
-    static readonly object Gate = new();
+    public static T FindOrCreate<T>(string path) where T : Component, new()
+        => SceneSingleton<T>.Current ?? SceneSingleton<T>.FindOrCreate(
+            create: () => FromTemplate<T>(path),
+            found: static w => SceneObject.DontDestroyOnLoad(w.Transform.Root.SceneObject),
+            lockCreation: true);
 
-    public static T? FindOrCreate<T>(string path) where T : Component, new()
+    static T? FromTemplate<T>(string path) where T : Component
     {
-        var current = SceneSingleton<T>.Current;
-        if (current != null) return current;
-        lock (Gate)
-        {
-            current = SceneSingleton<T>.Current ?? SceneObject.FindObjectOfType<T>(includeInactive: true);
-            if (current == null)
-            {
-                var template = Resources.Load<Template>(path);
-                if (template == null)
-                {
-                    Log.Error(path);
-                    return null;
-                }
-                var o = SceneObject.Instantiate(template);
-                current = o?.GetComponent<T>() ?? o?.GetComponentInChildren<T>(includeInactive: true);
-                if (current == null)
-                {
-                    Log.Error(path);
-                    return null;
-                }
-            }
-            SceneObject.DontDestroyOnLoad(current.Transform.Root.SceneObject);
-            SceneSingleton<T>.Claim(current);
-            return current;
-        }
+        var o = SceneObject.Instantiate(path);
+        var made = o?.GetComponent<T>() ?? o?.GetComponentInChildren<T>(includeInactive: true);
+        if (made == null) Log.Error(path + " 没有找到");
+        return made;
     }
 }

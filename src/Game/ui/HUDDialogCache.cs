@@ -6,8 +6,6 @@ using Engine;
 /// </summary>
 internal sealed class HUDDialogCache<TWnd> where TWnd : HUDWndBase, new()
 {
-    public const string HUD_PARENT_PATH = "UI/Wnd/HUDParent";
-
     internal sealed class State
     {
         public Template? hudWndPrefab;
@@ -33,7 +31,7 @@ internal sealed class HUDDialogCache<TWnd> where TWnd : HUDWndBase, new()
         if (s.hudParent == null || s.hudParent.SceneObject.IsDestroyed)
         {
             s.hudParent = null;
-            var parent = SceneObject.Instantiate(HUD_PARENT_PATH);
+            var parent = SceneObject.Instantiate(HUDMgr.HUD_PARENT_PATH);
             if (parent != null)
             {
                 SceneObject.DontDestroyOnLoad(parent);

@@ -4,6 +4,8 @@ using Engine;
 public static class HUDMgr
 {
     public const string HUD_WND_PATH = "UI/GameHUDWnd";
+    /// <summary>The canvas every dialog of either family is placed under.</summary>
+    public const string HUD_PARENT_PATH = "UI/Wnd/HUDParent";
 
     static readonly HUDDialogCache<HUDWnd> Cache = new();
 

@@ -90,6 +90,31 @@ public class FolderOwnerTests
         Assert.Equal(1, after.GetInt("n"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_named_like_the_lock_file_is_replaced_when_empty_and_named_in_the_log_otherwise(bool holdsSomething)
+    {
+        using var w = new HeadlessWorld();
+        var lockPath = Path.Combine(w.DataFolder, "prefs.lock");
+        Directory.CreateDirectory(lockPath);
+        if (holdsSomething) File.WriteAllText(Path.Combine(lockPath, "notes.txt"), "mine");
+
+        using (var p = new PreferenceFile(w.DataFolder))
+        {
+            p.SetInt("n", 1);
+            Assert.Equal(!holdsSomething, p.Flush());
+            var line = Assert.Single(w.Logs, e => e.Text.Contains(lockPath, StringComparison.Ordinal));
+            Assert.Contains("文件夹", line.Text, StringComparison.Ordinal);
+            Assert.Equal(holdsSomething ? LogLevel.Error : LogLevel.Warning, line.Level);
+        }
+        Assert.Equal(holdsSomething, Directory.Exists(lockPath));
+        if (holdsSomething) Assert.Equal("mine", File.ReadAllText(Path.Combine(lockPath, "notes.txt")));
+        if (holdsSomething) return;
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(1, again.GetInt("n"));
+    }
+
     [Fact]
     public void Stores_of_one_process_share_the_folder()
     {

@@ -99,6 +99,47 @@ public class SecondCopyLogTests
     }
 }
 
+/// <summary>A copy that lost the data folder to another copy moves its log out of that copy's way.</summary>
+[Collection(LogFileCollection.Name)]
+public class LostFolderLogTests
+{
+    [Fact]
+    public async Task Copy_that_loses_the_folder_logs_to_the_second_copy_s_file_from_then_on()
+    {
+        using var w = new HeadlessWorld();
+        var log = Path.Combine(w.DataFolder, "hoppark.log");
+        var p = w.Preferences;
+        try
+        {
+            Log.OpenFile(w.DataFolder);
+            p.SetInt("n", 1);
+            Assert.True(p.Flush());
+            Log.Info("while owner");
+            File.Delete(Path.Combine(w.DataFolder, "prefs.lock"));
+            using var other = StoreChild.Start("hold", w.DataFolder);
+            Assert.Equal("owner", await StoreChild.NextLine(other));
+            // The other copy's start keeps the owner's file as the session before.
+            File.Move(log, log + ".1");
+            File.WriteAllText(log, "other copy's line\n");
+
+            p.SetInt("n", 2);
+            Assert.False(p.Flush());
+            Log.Info("after the loss");
+            Log.CloseFile();
+            await other.StandardInput.WriteLineAsync();
+            await other.WaitForExitAsync();
+
+            var second = File.ReadAllText(Path.Combine(w.DataFolder, "hoppark" + Log.SecondCopySuffix + ".log"));
+            Assert.Contains("after the loss", second, StringComparison.Ordinal);
+            var before = File.ReadAllText(log + ".1");
+            Assert.Contains("while owner", before, StringComparison.Ordinal);
+            Assert.DoesNotContain("after the loss", before, StringComparison.Ordinal);
+            Assert.Equal("other copy's line\n", File.ReadAllText(log));
+        }
+        finally { Log.CloseFile(); }
+    }
+}
+
 /// <summary>Tests that open the one process-wide log file run one after another.</summary>
 [CollectionDefinition(Name)]
 public sealed class LogFileCollection

@@ -84,6 +84,105 @@ public class PreferenceJournalTests
         }
     }
 
+    /// <summary>The journal's records by their length fields, after its header.</summary>
+    static List<byte[]> Records(byte[] journal)
+    {
+        var records = new List<byte[]>();
+        for (var at = StoreFiles.HeaderSize; at < journal.Length;)
+        {
+            var n = 8 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(journal.AsSpan(at));
+            records.Add(journal[at..(at + n)]);
+            at += n;
+        }
+        return records;
+    }
+
+    public static TheoryData<string, int[], int> Splices() => new()
+    {
+        // name, the records (1-based) the journal is left with in that order, the flushes still read
+        { "second missing", [1, 3, 4, 5], 1 },
+        { "fourth missing", [1, 2, 3, 5], 3 },
+        { "third twice", [1, 2, 3, 3, 4, 5], 3 },
+        { "third and fourth swapped", [1, 2, 4, 3, 5], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Splices))]
+    public void A_record_missing_or_out_of_place_stops_the_replay_there_and_keeps_the_rest_aside(string name, int[] order, int read)
+    {
+        using var w = new HeadlessWorld();
+        var pristine = Path.Combine(w.DataFolder, "pristine");
+        WriteHistory(pristine);
+        var bytes = File.ReadAllBytes(Journal(pristine));
+        var records = Records(bytes);
+        Assert.Equal(Flushes, records.Count);
+        var folder = Path.Combine(w.DataFolder, "spliced");
+        CopyFolder(pristine, folder);
+        var spliced = order.Select(i => records[i - 1]).ToList();
+        File.WriteAllBytes(Journal(folder), [.. bytes[..StoreFiles.HeaderSize], .. spliced.SelectMany(r => r)]);
+        w.World.ClearLogs();
+
+        using (var p = new PreferenceFile(folder))
+        {
+            Assert.True(PrefixOf(p) == read, $"{name}: the store holds {PrefixOf(p)} flushes");
+            Assert.Single(w.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("缺", StringComparison.Ordinal));
+            Assert.True(p.RolledBack);
+            var tail = Assert.Single(Directory.GetFiles(folder, "prefs.1.journal.corrupt-*"));
+            Assert.Equal(spliced.Skip(read).SelectMany(r => r).ToArray(), File.ReadAllBytes(tail));
+        }
+        using var again = new PreferenceFile(folder);
+        Assert.Equal(read, PrefixOf(again));
+        Assert.False(again.RolledBack);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 5)]
+    [InlineData(true, 0)]
+    public void A_journal_cut_before_its_header_takes_the_next_session_s_saves(bool afterSnapshot, int kept)
+    {
+        using var w = new HeadlessWorld();
+        WriteHistory(w.DataFolder, afterSnapshot ? 1 : PreferenceFile.DefaultCompactAfterBytes);
+        var newest = Directory.GetFiles(w.DataFolder, "*.journal").MaxBy(f => long.Parse(Path.GetFileName(f).Split('.')[1], System.Globalization.CultureInfo.InvariantCulture))!;
+        File.WriteAllBytes(newest, File.ReadAllBytes(newest)[..kept]);
+        using (var p = new PreferenceFile(w.DataFolder))
+        {
+            p.SetInt("n", 42);
+            Assert.True(p.Flush());
+            p.SetString("s", "after");
+            Assert.True(p.Flush());
+        }
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal(42, again.GetInt("n"));
+        Assert.Equal("after", again.GetString("s"));
+    }
+
+    [Fact]
+    public void A_journal_of_the_older_layout_is_read_once_and_carried_forward()
+    {
+        using var w = new HeadlessWorld();
+        // Records of that layout carry no number: a length, a checksum and the operations.
+        var record = new RecordBuilder();
+        record.Put("n", PreferenceValue.OfInt(7));
+        record.Put("s", PreferenceValue.OfText("old"));
+        var old = record.Finish().ToArray();
+        var header = StoreFiles.Header("HPJRNL01"u8, 1);
+        File.WriteAllBytes(Journal(w.DataFolder), [.. header, .. old]);
+
+        using (var p = new PreferenceFile(w.DataFolder))
+        {
+            Assert.Equal((7, "old"), (p.GetInt("n"), p.GetString("s")));
+            Assert.False(p.RolledBack);
+            p.SetInt("n", 8);
+            Assert.True(p.Flush());
+        }
+        // Carried forward into a generation of the current layout; the old journal is only a fallback now.
+        Assert.True(File.Exists(Snapshot(w.DataFolder, 2)));
+        Assert.True(File.ReadAllBytes(Journal(w.DataFolder, 2)).AsSpan().StartsWith(StoreFiles.JournalMagic));
+        using var again = new PreferenceFile(w.DataFolder);
+        Assert.Equal((8, "old"), (again.GetInt("n"), again.GetString("s")));
+    }
+
     [Fact]
     public void A_flipped_bit_anywhere_in_the_journal_is_detected_and_only_earlier_flushes_are_read()
     {
@@ -242,12 +341,42 @@ public class PreferenceJournalTests
         Assert.Contains(kept, f => File.ReadAllBytes(f)[^1] == 3 * StoreFiles.KeptAside);
     }
     [Fact]
+    public void A_damaged_snapshot_kept_aside_outlives_the_torn_tails_of_a_crash_loop()
+    {
+        using var w = new HeadlessWorld();
+        WriteHistory(w.DataFolder, compactAfterBytes: 1);
+        var newest = Directory.GetFiles(w.DataFolder, "*.snapshot").Order(StringComparer.Ordinal).Last();
+        var damaged = File.ReadAllBytes(newest);
+        damaged[^1] ^= 1;
+        File.WriteAllBytes(newest, damaged);
+        using (var p = new PreferenceFile(w.DataFolder)) Assert.True(p.RolledBack);
+        var garbage = new byte[] { 200, 0, 0, 0, 1, 2, 3 };
+        for (var session = 1; session <= 2 * StoreFiles.KeptAside; session++)
+        {
+            using (var p = new PreferenceFile(w.DataFolder))
+            {
+                p.SetInt("n", 100 + session);
+                Assert.True(p.Flush());
+            }
+            var journal = Directory.GetFiles(w.DataFolder, "*.journal").MaxBy(f => long.Parse(Path.GetFileName(f).Split('.')[1], System.Globalization.CultureInfo.InvariantCulture))!;
+            using (var fs = new FileStream(journal, FileMode.Append)) fs.Write(garbage.Append((byte)session).ToArray());
+        }
+        using (var p = new PreferenceFile(w.DataFolder)) Assert.Equal(100 + 2 * StoreFiles.KeptAside, p.GetInt("n"));
+        var kept = Directory.GetFiles(w.DataFolder, "*.corrupt-*");
+        Assert.Equal(StoreFiles.KeptAside, kept.Length);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept, f => f.Contains(".snapshot.", StringComparison.Ordinal))));
+        Assert.Contains(kept, f => File.ReadAllBytes(f)[^1] == 2 * StoreFiles.KeptAside);
+    }
+
+    [Fact]
     public void Failed_compactions_do_not_cost_the_fallback_generation()
     {
         using var w = new HeadlessWorld();
         using (var p = new PreferenceFile(w.DataFolder, compactAfterBytes: 1))
         {
             p.SetInt("n", 1);
+            // A snapshot larger than one change and smaller than two: the second change after it folds the journal.
+            p.SetString("pad", "xxx");
             Assert.True(p.Flush());
             Assert.True(File.Exists(Snapshot(w.DataFolder, 2)));
             // The next two snapshots cannot be written; the third can.

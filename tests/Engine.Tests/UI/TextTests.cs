@@ -10,6 +10,9 @@ public class TextTests
     [InlineData("hello world", 60f, new[] { "hello", "world" })]      // breaks at the space, which is dropped
     [InlineData("abcdefgh", 45f, new[] { "abcd", "efgh" })]           // a word longer than the line is cut
     [InlineData("获得1个金币奖励", 60f, new[] { "获得1", "个金币", "奖励" })] // CJK breaks between any characters
+    [InlineData("金币奖励。", 80f, new[] { "金币奖", "励。" })]          // a closing mark takes the last character along
+    [InlineData("你好，世界", 40f, new[] { "你", "好，", "世界" })]
+    [InlineData("看看「广告」", 60f, new[] { "看看", "「广", "告」" })]     // an opening mark never ends a line
     [InlineData("a\nb", 1000f, new[] { "a", "b" })]
     [InlineData("", 100f, new string[0])]
     public void Lines_break_at_words_and_between_cjk_characters(string text, float width, string[] expected)

@@ -90,9 +90,11 @@ public class AdLimitTests
     [InlineData(AdLocal.少量地区屏蔽, "{\"ip\":\"1.2.3.4\",\"city\":\"广东省深圳市\"}", false)]
     [InlineData(AdLocal.少量地区屏蔽, "{\"ip\":\"1.2.3.4\",\"city\":\"天津市\"}", true)]
     [InlineData(AdLocal.大量地区屏蔽, "{\"ip\":\"1.2.3.4\",\"city\":\"天津市\"}", false)]
-    [InlineData(AdLocal.少量地区屏蔽加部分屏蔽, "湖南省长沙市 电信", false)]
+    [InlineData(AdLocal.少量地区屏蔽加部分屏蔽, "{\"city\":\"湖南省长沙市\",\"isp\":\"电信\"}", false)]
+    [InlineData(AdLocal.大量地区屏蔽, "{\"data\":{\"province\":\"广东省\",\"city\":\"佛山市\"}}", false)]
     [InlineData(AdLocal.少量地区屏蔽加部分屏蔽, "{\"ip\":\"1.2.3.4\"}", true)]
-    [InlineData((AdLocal)2, "北京市", true)]
+    [InlineData(AdLocal.少量地区屏蔽, "{\"深圳市\":1,\"city\":\"天津市\"}", true)]
+    [InlineData((AdLocal)2, "{\"city\":\"北京市\"}", true)]
     public void The_city_check_holds_ads_for_listed_cities_once_the_lookup_answers(AdLocal list, string body, bool allowed)
     {
         using var server = new LoopbackServer(_ => Reply.Ok(body));
@@ -112,7 +114,7 @@ public class AdLimitTests
         Assert.Equal("/getIp", server.Requests.Single().Target);
     }
 
-    public static TheoryData<string> DeadServices() => new() { "refused", "500", "huge", "truncated", "hang", "unset" };
+    public static TheoryData<string> DeadServices() => new() { "refused", "500", "huge", "truncated", "hang", "unset", "plain", "cut json", "array" };
 
     [Theory]
     [MemberData(nameof(DeadServices))]
@@ -123,6 +125,10 @@ public class AdLimitTests
             "500" => new Reply(500, "北京市"),
             "huge" => Reply.Ok(new string('天', 2_000_000)),
             "truncated" => new Reply(200, "天津市", ReplyMode.Truncated),
+            // Not the service's answer, though it names a listed city.
+            "plain" => Reply.Ok("深圳市"),
+            "cut json" => Reply.Ok("{\"city\":\"深圳市\""),
+            "array" => Reply.Ok("[\"深圳市\"]"),
             _ => new Reply(200, "", ReplyMode.Hang),
         });
         using var a = new AdsWorld(AdsWorld.Param(edit: p =>
@@ -143,7 +149,7 @@ public class AdLimitTests
     [Fact]
     public void The_lookup_runs_once_per_run()
     {
-        using var server = new LoopbackServer(_ => Reply.Ok("天津市"));
+        using var server = new LoopbackServer(_ => Reply.Ok("{\"city\":\"天津市\"}"));
         using var a = new AdsWorld(AdsWorld.Param(edit: p => { p.IpServiceUrl = server.BaseUrl; p.AdLimitPara.LimitLocationOpen = true; }));
         _ = AdMgr.Instance;
         Assert.True(a.Pump(() => AdLimit.isAdInit));

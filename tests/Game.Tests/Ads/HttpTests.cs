@@ -101,6 +101,8 @@ public class QueryTextTests
     [InlineData("http://h/api?imei=", "http://h/api?imei=")]
     [InlineData("http://h/api", "http://h/api")]
     [InlineData("http://h/api?imei=%41%42%43%44%45&x=1", "http://h/api?imei=ABCD****&x=1")]
+    [InlineData("http://h/api?imei=p%26k%3Dsecret&x=1", "http://h/api?imei=p%26k%3D****&x=1")]
+    [InlineData("http://h/api?oaid=%E8%B7%B3%20%E8%B7%B3%23x", "http://h/api?oaid=%E8%B7%B3%20%E8%B7%B3%23****")]
     public void Logged_addresses_mask_the_ids(string url, string shown) => Assert.Equal(shown, QueryText.MaskQuery(url, "imei", "oaid"));
 
     [Theory]

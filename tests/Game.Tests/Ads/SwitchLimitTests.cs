@@ -60,6 +60,16 @@ public class SwitchLimitTests
     }
 
     [Fact]
+    public void A_package_key_with_query_characters_is_logged_escaped_and_masked()
+    {
+        using var server = Service(new() { ["p&k=evil/keyA"] = "GG2" });
+        using var a = World(AdLimitType.KelSwitchBlock, server, "p&k=evil", "keyA");
+        _ = AdMgr.Instance;
+        Assert.True(a.Pump(() => a.W.LoggedContaining("getGGTypes[0]: ")));
+        Assert.True(a.W.Logged("请求URL: " + server.BaseUrl + "/api/index/params?pkm=p%26k%3D****&canshu=keyA&url=new&yys=yd"));
+    }
+
+    [Fact]
     public void Mor_needs_a_second_pair_for_the_treasure()
     {
         using var server = Service(new() { ["p1/k1"] = "GG1", ["p2/k2"] = "GG1" });

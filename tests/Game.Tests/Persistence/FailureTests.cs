@@ -23,6 +23,8 @@ public class FailureTests
     [InlineData("{\"value\":1e40}")]
     [InlineData("{\"value\":true}")]
     [InlineData("{\"value\":3")]
+    [InlineData("{\"valu\":5}")]
+    [InlineData("{\"Value\":5}")]
     public void Undecodable_value_logs_a_warning_and_gives_the_default(string stored)
     {
         using var t = new SaveTestWorld();
@@ -185,7 +187,7 @@ public class FailureTests
         Assert.True(SaveSystem.Save("CoinCount", 5));
 
         Assert.Equal(5, SaveSystem.Load("CoinCount", -1));
-        var container = SaveDataHelper.LoadContainerFromJson(File.ReadAllText(t.FilePath))!;
+        var container = SaveDataHelper.LoadContainerFromJson(t.FileText)!;
         Assert.Equal(new[] { "CoinCount" }, container.data.Select(e => e.key));
         var aside = Directory.GetFiles(t.Slot.savePath, "Save_0.json.unreadable-*");
         // An object without "data" is not an empty container: it is kept like any other broken file.

@@ -44,6 +44,49 @@ public class SaveStoreNoticeTests
     }
 }
 
+/// <summary>Damage found at start is told once: the progress after it is gone.</summary>
+public class RollbackNoticeTests
+{
+    /// <summary>A store with two saves whose journal then got a torn record at its end.</summary>
+    static void TearTheJournal(string folder)
+    {
+        using (var p = new PreferenceFile(folder))
+        {
+            p.SetString("Save_CoinCount_0", "{\"value\":7}");
+            Assert.True(p.Flush());
+        }
+        using var fs = new FileStream(Path.Combine(folder, "prefs.1.journal"), FileMode.Append);
+        fs.Write([40, 0, 0, 0, 1, 2, 3]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_back_past_damage_is_told_once_and_not_again_at_the_next_start(bool watchedFromStart)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "hoppark-rollback-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            TearTheJournal(folder);
+            for (var start = 1; start <= 2; start++)
+            {
+                using var t = new SaveTestWorld();
+                UiContent.Register();
+                t.W.World.DataFolderPath = folder;
+                t.W.World.Scenes.Register(1, "One", _ => { });
+                if (watchedFromStart) SaveStoreNotice.WatchFromStart(t.W.World);
+                t.W.World.Scenes.LoadNow(1);
+                Assert.Equal(7, SaveSystem.Load("CoinCount", 0));
+                Assert.True(SaveSystem.Save("CoinCount", 8));
+                Assert.True(SaveSystem.Save("CoinCount", 7));
+                Assert.Equal(start == 1 ? new[] { SaveStoreNotice.RolledBackText } : [], SceneObject.FindObjectsOfType<Toast>().Select(x => x.toastText!.Content));
+                t.W.World.Preferences.Dispose();
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
+
 /// <summary>The store opened at start: a folder that cannot be written is shown once the first scene is there.</summary>
 public class SaveStoreNoticeAtStartTests
 {

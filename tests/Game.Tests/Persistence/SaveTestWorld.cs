@@ -26,6 +26,16 @@ public sealed class SaveTestWorld : IDisposable
     public SaveData Slot { get; }
     public string FilePath => Path.Combine(Slot.savePath, "Save_0.json");
 
+    /// <summary>The container text of the slot's file, after the line that carries its checksum.</summary>
+    public string FileText
+    {
+        get
+        {
+            Assert.Equal(Engine.Storage.ChecksummedFile.Found.Sound, Engine.Storage.ChecksummedFile.Read(FilePath, out var text));
+            return text;
+        }
+    }
+
     /// <summary>What the preference store holds for a logical key of the active slot.</summary>
     public static string Stored(string key) => PreferenceStore.GetString($"Save_{key}_0", "<absent>");
 
