@@ -31,7 +31,5 @@ public static class GalleryContent
         // The gallery's windows stay behind; a course opens its own.
         GalleryWindows.Drop();
         GalleryWayBack.Build();
-        // While the gallery is registered, it is the way back: the mode's own Esc stays out of it.
-        foreach (var key in SceneObject.FindObjectsOfType<ReturnMenuKey>(includeInactive: true)) key.Enabled = false;
     }
 }

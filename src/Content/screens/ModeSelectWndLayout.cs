@@ -48,7 +48,7 @@ public static class ModeSelectWndLayout
         UiKit.Pin(title, new Vector2(0.5f, 1f), new Vector2(0f, -14f));
         UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 240f, Vector2.Zero, UIStyle.RibbonColor);
 
-        UiKit.Pin(UiKit.Rect("SettingsSpot", t, new Vector2(UIStyle.MinTouch)), new Vector2(1f, 1f), new Vector2(-16f, -8f));
+        StartWndLayout.SettingsCorner(t, new Vector2(1f, 1f), new Vector2(-16f, -8f));
         var skins = UiKit.RoundButton("returnBtn", t, Vector2.Zero, Palette.Coral, "角色", out _, Resources.Load<Sprite>("Icons/Rewards/Skin"));
         UiKit.Pin(skins.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-116f, -8f));
         wnd.returnBtn = skins;

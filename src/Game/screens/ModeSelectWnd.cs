@@ -144,10 +144,11 @@ public class ModeSelectWnd : UIWindowEntity
 
     void ShowStage(bool on)
     {
-        var stage = ThreeDUIController.Current;
+        // The menu scene's stage; it is rebuilt with the scene, so it is looked up each time.
+        var stage = SceneObject.FindObjectOfType<ThreeDUIController>(includeInactive: true);
         if (stage == null) return;
         stage.SceneObject.SetActive(on);
-        if (on && preview != null) preview.targetCamera = stage.previewCamera;
+        if (on && preview != null) preview.targetCamera = stage.GetComponentInChildren<Engine.Rendering.Camera>(includeInactive: true);
     }
 
     void ShowLevels(bool levels)

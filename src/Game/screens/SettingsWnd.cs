@@ -33,7 +33,7 @@ public class SettingsWnd : UIWindowEntity
     public Text? txt_keyNotice;
     public readonly List<KeyBindingRow> keyRows = new();
 
-    /// <summary>Opens the privacy policy's review form (the start screen's privacy window once it is there).</summary>
+    /// <summary>Opens the privacy policy's review form in place of <see cref="PrivacyWnd"/> (a test's seam).</summary>
     public static Action? OpenPrivacy { get => States.Value.openPrivacy; set => States.Value.openPrivacy = value; }
 
     sealed class State { public Action? openPrivacy; }
@@ -274,14 +274,16 @@ public class SettingsWnd : UIWindowEntity
 
     void ShowPrivacy()
     {
-        var open = OpenPrivacy;
-        if (open == null)
-        {
-            Log.Warning("隐私政策窗口还没有接入");
-            return;
-        }
         // The policy is a card of its own; the settings step aside for it.
         OnClose();
-        open();
+        var open = OpenPrivacy;
+        if (open != null)
+        {
+            open();
+            return;
+        }
+        // The review form; made and made known to the window manager on first use.
+        _ = PrivacyWnd.Instance;
+        UIMgr.OpenWnd<PrivacyWnd>();
     }
 }

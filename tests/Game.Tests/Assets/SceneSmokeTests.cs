@@ -28,18 +28,32 @@ public class SceneSmokeTests
     }
 
     [Fact]
-    public void Esc_in_a_course_goes_back_to_the_gallery()
+    public void In_a_course_the_games_own_esc_comes_first_and_the_gallerys_pill_goes_back()
     {
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
-        w.Input.KeyDown(Key.Escape);
-        w.Step();
-        w.Input.KeyUp(Key.Escape);
+        void Esc()
+        {
+            w.Input.KeyDown(Key.Escape);
+            w.Step();
+            w.Input.KeyUp(Key.Escape);
+            w.RunFrames(20);
+        }
+        // The course's settings take Esc; the gallery is the way back only once nothing else wants it.
+        Esc();
+        Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
+        Assert.True(Kivo.AdFrame.SettingsWnd.Instance!.SceneObject.ActiveInHierarchy);
+        Esc();
+        Assert.False(Kivo.AdFrame.SettingsWnd.Instance!.SceneObject.ActiveInHierarchy);
+
+        var pill = SceneObject.Find(GalleryWayBack.PillName)!.GetComponent<Engine.UI.Button>()!;
+        pill.OnClick.Invoke();
         w.Step();
         Assert.Equal(SceneIndex.Gallery, w.World.Scenes.ActiveScene.BuildIndex);
+        Assert.Null(UIMgr.GetGroup<InGameGroup>());
     }
 
     [Fact]

@@ -87,8 +87,10 @@ public static class MenuScene
         // A placeholder target, so this camera never draws to the screen before the window gives it its own.
         cam.TargetTexture = new RenderTexture(4, 4) { Name = "PreviewIdle" };
         var stage = stageObj.AddComponent<ThreeDUIController>();
-        stage.previewCamera = cam;
-        stage.playerModel = PreviewCharacterPath;
+        stage.modelRoot = stageObj.Transform;
+        SceneObject.Instantiate(PreviewCharacterPath, stageObj.Transform);
+        // The mode select shows the stage while it is open.
+        stageObj.SetActive(false);
     }
 
     /// <summary>The character switch alone, turning: the skins' models without the controller.</summary>
