@@ -109,7 +109,7 @@ public static class GalleryDemo
     /// <summary>The buff shop on one entry, through the window manager as a course opens it.</summary>
     static void OpenShop(BuffData entry)
     {
-        GalleryWindows.Ensure(PropWnd.PATH);
+        GalleryWindows.Ensure(GalleryWindows.Templates);
         if (UIMgr.OpenWnd<PropWnd>(new PropWndData { buffData = entry }) == null) Log.Error("道具商店窗口没有打开");
     }
 

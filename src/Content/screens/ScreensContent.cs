@@ -29,6 +29,17 @@ public static class ScreensContent
         Resources.RegisterTemplate(WinWnd.PATH, SurvivalResultLayouts.Win);
         Resources.RegisterTemplate(SettlementWnd.PATH, SurvivalResultLayouts.Settlement);
         Resources.RegisterTemplate(PauseWnd.PATH, SurvivalResultLayouts.Pause);
+        Resources.RegisterTemplate(SettingsWnd_KongLong.PATH, SettingsWnd_KongLongLayout.Build);
+        Resources.RegisterTemplate(SignInWnd.PATH, SignInWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(SignInWnd_Jump.PATH, SignInWndLayout.BuildClimbing);
+        Resources.RegisterTemplate(TurntableWnd.PATH, TurntableWndLayout.BuildDinosaur);
+        Resources.RegisterTemplate(TurntableWnd_Jump.PATH, TurntableWndLayout.BuildClimbing);
+        Resources.RegisterTemplate(InGameWnd_2.PATH, InGameWnd_2Layout.Build);
+        Resources.RegisterTemplate(PifuWnd.PATH, PifuWndLayout.Build);
+        InGameWnd_1Layout.RegisterDigits();
+        Resources.RegisterTemplate(InGameWnd_1.PATH, InGameWnd_1Layout.Build);
+        Resources.RegisterTemplate(WinWnd_1.PATH, StepBlockResultLayout.BuildWin);
+        Resources.RegisterTemplate(FailWnd_1.PATH, StepBlockResultLayout.BuildFail);
     }
 
     /// <summary>

@@ -104,7 +104,7 @@ public static class ShopWndLayout
         var ball = MeshRenderer.Create("Runner", PrimitiveType.Sphere, Color.White, runner.Transform);
         ball.Transform.LocalScale = new Vector3(0.5f);
         c.trailRoot = runner.Transform;
-        stage.SetActive(false);
+        // The stage hides itself when it wakes; the shops show it while they are open.
         return (c, cam);
     }
 

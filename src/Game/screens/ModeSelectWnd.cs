@@ -145,10 +145,10 @@ public class ModeSelectWnd : UIWindowEntity
     void ShowStage(bool on)
     {
         // The menu scene's stage; it is rebuilt with the scene, so it is looked up each time.
-        var stage = SceneObject.FindObjectOfType<ThreeDUIController>(includeInactive: true);
+        var stage = ThreeDUIController.Current;
         if (stage == null) return;
         stage.SceneObject.SetActive(on);
-        if (on && preview != null) preview.targetCamera = stage.GetComponentInChildren<Engine.Rendering.Camera>(includeInactive: true);
+        if (on && preview != null) preview.targetCamera = stage.previewCamera;
     }
 
     void ShowLevels(bool levels)

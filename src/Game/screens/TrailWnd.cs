@@ -36,13 +36,13 @@ public class TrailWnd : ShopWnd
     public override void OnShow()
     {
         base.OnShow();
-        threeDUIController?.currentTrailModel?.SetActive(true);
+        threeDUIController?.currentTrail?.SetActive(true);
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        threeDUIController?.currentTrailModel?.SetActive(false);
+        threeDUIController?.currentTrail?.SetActive(false);
     }
 
     protected override void PreviewSelected()

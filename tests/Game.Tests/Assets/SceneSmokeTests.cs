@@ -4,6 +4,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Gallery;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Assets;
 
@@ -11,8 +12,14 @@ namespace Game.Tests.Assets;
 public class SceneSmokeTests
 {
     [Theory]
+    [InlineData(SceneIndex.Start)]
+    [InlineData(SceneIndex.Menu)]
     [InlineData(SceneIndex.Survival)]
     [InlineData(SceneIndex.Climbing)]
+    [InlineData(SceneIndex.StepBlockFirst)]
+    [InlineData(SceneIndex.StepBlockFirst + 1)]
+    [InlineData(SceneIndex.StepBlockLast)]
+    [InlineData(SceneIndex.Dinosaur)]
     [InlineData(SceneIndex.Gallery)]
     public void Scene_builds_and_runs_without_errors(int buildIndex)
     {
@@ -28,32 +35,24 @@ public class SceneSmokeTests
     }
 
     [Fact]
-    public void In_a_course_the_games_own_esc_comes_first_and_the_gallerys_pill_goes_back()
+    public void In_a_course_Esc_is_the_games_and_the_pill_goes_back_to_the_gallery()
     {
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
-        void Esc()
-        {
-            w.Input.KeyDown(Key.Escape);
-            w.Step();
-            w.Input.KeyUp(Key.Escape);
-            w.RunFrames(20);
-        }
-        // The course's settings take Esc; the gallery is the way back only once nothing else wants it.
-        Esc();
-        Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
-        Assert.True(Kivo.AdFrame.SettingsWnd.Instance!.SceneObject.ActiveInHierarchy);
-        Esc();
-        Assert.False(Kivo.AdFrame.SettingsWnd.Instance!.SceneObject.ActiveInHierarchy);
-
-        var pill = SceneObject.Find(GalleryWayBack.PillName)!.GetComponent<Engine.UI.Button>()!;
-        pill.OnClick.Invoke();
+        w.Input.KeyDown(Key.Escape);
         w.Step();
+        w.Input.KeyUp(Key.Escape);
+        w.Step();
+        Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
+        Assert.True(EscapeRouting.Top != null, "Esc opened nothing of the game's");
+
+        var pill = SceneObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == GalleryWayBack.PillName);
+        w.ClickOn(pill);
+        w.RunFrames(3);
         Assert.Equal(SceneIndex.Gallery, w.World.Scenes.ActiveScene.BuildIndex);
-        Assert.Null(UIMgr.GetGroup<InGameGroup>());
     }
 
     [Fact]

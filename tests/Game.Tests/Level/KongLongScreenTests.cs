@@ -180,7 +180,7 @@ public class KongLongScreenTests
         Assert.Same(shop.renderTexture, shop.rawImage!.Texture);
         Assert.Same(shop.renderTexture, shop.ui3DCamera!.TargetTexture);
         Assert.True(shop.threeDUIController!.SceneObject.ActiveInHierarchy);
-        Assert.Contains(DinosaurDataSO.Instance.dinosaurDatas[3].model.Split('/').Last(), shop.threeDUIController.currentModel!.Name);
+        Assert.Contains(DinosaurDataSO.Instance.dinosaurDatas[3].model.Split('/').Last(), shop.threeDUIController.currentDinosaur!.Name);
         k.Click(shop.CloseBtn);
         k.W.RunFrames(30);
         Assert.False(shop.threeDUIController.SceneObject.ActiveInHierarchy);

@@ -176,11 +176,12 @@ public class StepBlockTests
         w.RunFrames(30);
         Assert.Equal(blocks.Count - 1, BreakTimeline.Instance.Pending);
 
+        // The HUD's timers rebuild a text once a second: short stretches, the least of them.
         var least = long.MaxValue;
-        for (var round = 0; round < 6 && least > 0; round++)
+        for (var round = 0; round < 8 && least > 0; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            w.RunFrames(60);
+            w.RunFrames(20);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, least);

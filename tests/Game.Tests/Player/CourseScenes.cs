@@ -9,6 +9,8 @@ public static class CourseScenes
     {
         var w = new HeadlessWorld();
         Content.ContentRegistry.Register(w.World);
+        // A climber who has been here before: the first climb would open the skins window first.
+        if (index == SceneIndex.Climbing) SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(index);
         return w;
     }

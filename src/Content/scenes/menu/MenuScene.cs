@@ -87,10 +87,9 @@ public static class MenuScene
         // A placeholder target, so this camera never draws to the screen before the window gives it its own.
         cam.TargetTexture = new RenderTexture(4, 4) { Name = "PreviewIdle" };
         var stage = stageObj.AddComponent<ThreeDUIController>();
-        stage.modelRoot = stageObj.Transform;
-        SceneObject.Instantiate(PreviewCharacterPath, stageObj.Transform);
-        // The mode select shows the stage while it is open.
-        stageObj.SetActive(false);
+        stage.previewCamera = cam;
+        // Made when the stage wakes, which then hides itself until the mode select shows it.
+        stage.playerModel = PreviewCharacterPath;
     }
 
     /// <summary>The character switch alone, turning: the skins' models without the controller.</summary>

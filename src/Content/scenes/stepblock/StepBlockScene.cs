@@ -92,6 +92,7 @@ public static class StepBlockScene
         player.Rig.Tilt = 40f;
         player.Rig.RestTilt = 40f;
         player.Rig.Distance = 9f;
+        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_1.PATH], windows: [WinWnd_1.PATH, FailWnd_1.PATH]);
     }
 
     static ParticleEffect Chips()
