@@ -11,8 +11,10 @@ public static class ContentRegistry
     {
         AudioContent.Register();
         UiContent.Register();
+        PopupContent.Register();
         PlayerContent.Register();
         ProgressionContent.Register();
+        SurvivalContent.Register();
         Screens.ScreensContent.Register();
         Ads.AdsContent.Register(world);
         SceneContent.Register(world);

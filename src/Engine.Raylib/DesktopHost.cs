@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     int _appliedFps = int.MinValue;
     int _frame;
     int _exitCode;
+    int _windowedWidth, _windowedHeight;
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -75,8 +76,38 @@ public sealed class DesktopHost : IDisposable
         }
         RL.SetExitKey(KeyboardKey.Null);
         _open = true;
+        _windowedWidth = _options.Width;
+        _windowedHeight = _options.Height;
+        if (_options.FitToMonitor && _options.ScreenshotPath == null) FitToMonitor();
+        _world.FullScreen = _options.FullScreen && _options.ScreenshotPath == null;
+        ApplyFullScreen();
         ShowLoading(0f);
         return true;
+    }
+
+    /// <summary>
+    /// A window larger than the monitor's working room (a 1280×720 window on a 1024×768 screen)
+    /// shrinks to fit with the same shape and moves to the middle.
+    /// </summary>
+    void FitToMonitor()
+    {
+        var m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        // Room for the title bar and a task bar.
+        float roomW = mw * 0.95f, roomH = mh * 0.88f;
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        if (w <= roomW && h <= roomH) return;
+        var scale = MathF.Min(roomW / w, roomH / h);
+        var fw = Math.Max(640, (int)(w * scale));
+        var fh = Math.Max(360, (int)(h * scale));
+        RL.SetWindowSize(fw, fh);
+        var pos = RL.GetMonitorPosition(m);
+        RL.SetWindowPosition((int)pos.X + (mw - fw) / 2, (int)pos.Y + (mh - fh) / 2);
+        _windowedWidth = fw;
+        _windowedHeight = fh;
+        Log.Info($"窗口缩小到屏幕内 {fw}x{fh}（屏幕 {mw}x{mh}）");
     }
 
     /// <summary>
@@ -171,7 +202,8 @@ public sealed class DesktopHost : IDisposable
         _input.Feed(_world.Input);
         _options.AfterInput?.Invoke(_world);
         // From the fed input, so a tap quicker than a frame counts too.
-        if (_world.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        if (_world.Input.GetKeyDown(Key.F11)) _world.FullScreen = !_world.FullScreen;
+        ApplyFullScreen();
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 
@@ -196,14 +228,23 @@ public sealed class DesktopHost : IDisposable
         RL.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
-    static void ToggleFullscreen()
+    /// <summary>Follows the world's wish (F11 or the settings), and keeps the windowed size to go back to and to remember.</summary>
+    void ApplyFullScreen()
     {
-        if (!RL.IsWindowFullscreen())
+        var full = RL.IsWindowFullscreen();
+        if (!full)
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+        }
+        if (_world.FullScreen == full) return;
+        if (!full)
         {
             var m = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
         }
         RL.ToggleFullscreen();
+        if (full) RL.SetWindowSize(_windowedWidth, _windowedHeight);
     }
 
     void TrackFocus()
@@ -253,6 +294,13 @@ public sealed class DesktopHost : IDisposable
         _open = false;
         GlfwMouseHook.Uninstall();
         _world.MakeCurrent();
+        if (RL.IsWindowFullscreen() == false)
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+        }
+        try { _options.Closing?.Invoke(_windowedWidth, _windowedHeight, RL.IsWindowFullscreen()); }
+        catch (Exception e) { Log.Exception(e, "窗口状态保存失败"); }
         _world.RaiseQuit();
         (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();

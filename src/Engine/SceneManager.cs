@@ -108,7 +108,7 @@ public sealed class SceneManager
         _asyncFrames++;
         // A short visible ramp so loading screens have something to show.
         _asyncOp.Progress = MathF.Min(0.9f, _asyncFrames * 0.3f);
-        if (_asyncOp.Progress >= 0.9f && _pending == null)
+        if (_asyncOp.Progress >= 0.9f && _asyncOp.AllowSceneActivation && _pending == null)
         {
             _pending = _asyncIndex;
             _pendingOp = _asyncOp;

@@ -44,6 +44,8 @@ public sealed partial class World
     public Func<DateTime>? LocalNow { get; set; }
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
+    /// <summary>Whether the window should fill the screen; the desktop follows it and sets it on F11.</summary>
+    public bool FullScreen { get; set; }
     /// <summary>Set when game code asks to quit; the desktop closes the window.</summary>
     public bool QuitRequested { get; set; }
 

@@ -15,7 +15,8 @@ public sealed class GalleryWayBack : Component
 
     public static GalleryWayBack Build()
     {
-        var canvas = UiKit.ScreenCanvas("WayBack", 40);
+        // Over a mode's own windows (their groups sort at 200), under dialogs and toasts.
+        var canvas = UiKit.ScreenCanvas("WayBack", UIStyle.DialogOrder - 1);
         var wayBack = canvas.AddComponent<GalleryWayBack>();
         var pill = UiKit.SecondaryButton(PillName, canvas.Transform, "Esc 返回", new Vector2(200f, 88f), Vector2.Zero, out _);
         var rt = pill.GetComponent<RectTransform>()!;
@@ -25,10 +26,13 @@ public sealed class GalleryWayBack : Component
         return wayBack;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
-    }
+    // Esc comes back here only when no window, dialog or mode of the game wanted it.
+    protected override void Awake() => EscapeRouting.SetFallback(this, GoBack);
 
-    static void GoBack() => GalleryContent.Open();
+    static void GoBack()
+    {
+        // A mode's window group outlives its scene; the gallery has none.
+        ScreenFlow.DropPlayGroup();
+        GalleryContent.Open();
+    }
 }

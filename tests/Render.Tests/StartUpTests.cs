@@ -32,7 +32,7 @@ public class StartUpTests
         DesktopTestSupport.SkipWithoutDisplay();
         var run = DesktopTestSupport.RunProgram(new[] { "--scene", "42" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--scene 42: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 4 (StepBlock1), 5 (StepBlock2), 6 (StepBlock3), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--scene 42: there is no such scene; the scenes are 0 (Start), 1 (Game), 2 (Survival), 3 (Climb), 4 (StepBlock1), 5 (StepBlock2), 6 (StepBlock3), 7 (KongLong), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -23,7 +23,10 @@ public static class CharacterAnimatorFactory
         var moyu = c.AddState(AnimNames.MoYu, 1.5f, loop: true);
         c.BaseLayer.DefaultState = idle;
 
-        c.BaseLayer.AddAnyStateTransition(swim).WithDuration(0.15f).When("IsInWater", AnimatorConditionMode.If);
+        // Fishing is done while swimming: the water pose waits until the catch is in.
+        c.BaseLayer.AddAnyStateTransition(swim).WithDuration(0.15f).When("IsInWater", AnimatorConditionMode.If)
+            .When(AnimNames.IsMoYu, AnimatorConditionMode.IfNot);
+        swim.AddTransition(moyu).WithDuration(0.2f).When(AnimNames.IsMoYu, AnimatorConditionMode.If);
         swim.AddTransition(idle).WithDuration(0.15f).When("IsInWater", AnimatorConditionMode.IfNot);
         idle.AddTransition(run).WithDuration(0.1f).When("InputMagnitude", AnimatorConditionMode.Greater, 0.1f);
         run.AddTransition(idle).WithDuration(0.1f).When("InputMagnitude", AnimatorConditionMode.Less, 0.1f);

@@ -55,6 +55,7 @@ public class Movement : Component
     public float _jumpTime;
 
     bool _doubleJumpRead;
+    readonly List<Collider> _waters = new();
 
     public float currentSpeed { get; private set; }
     public float waterHeight { get; private set; }
@@ -281,13 +282,19 @@ public class Movement : Component
     {
         if (other.CompareTag(GameTags.Water))
         {
-            Log.Info("进入水中");
-            PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+            // Water may be laid as many volumes side by side: swimming from one into the next is no new splash.
+            var already = _waters.Count > 0;
+            if (!_waters.Contains(other)) _waters.Add(other);
             waterHeight = other.Transform.Position.Y;
             waterSurface = other.Transform;
-            OnEnterWater?.Invoke();
-            isInWater = true;
-            currentSpeed = speed * 0.5f;
+            if (!already)
+            {
+                Log.Info("进入水中");
+                PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.Splash));
+                OnEnterWater?.Invoke();
+                isInWater = true;
+                currentSpeed = speed * 0.5f;
+            }
         }
         if (other.CompareTag(GameTags.Destination)) ShowDestinationDialog();
         if (other.CompareTag(GameTags.Trampoline) && desiredDirection.Y < -1.5f)
@@ -300,6 +307,19 @@ public class Movement : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Water)) return;
+        _waters.Remove(other);
+        for (var i = _waters.Count - 1; i >= 0; i--)
+            if (_waters[i].IsDestroyed || !_waters[i].Enabled) _waters.RemoveAt(i);
+        if (_waters.Count > 0)
+        {
+            // Still in the water of a neighbouring volume: it is the one swum in now.
+            if (waterSurface == other.Transform)
+            {
+                waterSurface = _waters[^1].Transform;
+                waterHeight = waterSurface.Position.Y;
+            }
+            return;
+        }
         OnExitWater?.Invoke();
         isInWater = false;
         currentSpeed = speed;
@@ -319,6 +339,12 @@ public class Movement : Component
         });
     }
 
-    // The survival HUD is closed here and "PlayerPos" stored from the survival manager once they exist.
-    static void BackToMenu() => ScreenFlow.BackToMenu();
+    static void BackToMenu()
+    {
+        // Where the survival player stood, read before the scene goes.
+        var player = GameManager.Existing?.player;
+        if (player != null && !player.IsDestroyed) SaveSystem.Save("PlayerPos", player.Transform.Position);
+        UIMgr.CloseWnd<InGameWnd>();
+        ScreenFlow.BackToMenu();
+    }
 }

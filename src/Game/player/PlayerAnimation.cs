@@ -20,6 +20,9 @@ public class PlayerAnimation : Component
     public float _time;
 
     bool _frameRateSet;
+    Character? _character;
+
+    protected override void Start() => _character = GetComponent<Character>() ?? GetComponentInParent<Character>();
 
     protected override void OnEnable()
     {
@@ -49,7 +52,7 @@ public class PlayerAnimation : Component
                 animator.SetBool(AnimNames.IsGrounded, playerMovement.isGrounded);
                 animator.SetBool(AnimNames.IsInWater, playerMovement.isInWater);
             }
-            // "IsMoYu" follows the survival character's fishing flag once that character exists.
+            if (_character != null) animator.SetBool(AnimNames.IsMoYu, _character.isMoYu);
             animator.SetFloat(AnimNames.InputMagnitude, magnitude < 0.1f ? 0f : magnitude);
         }
 

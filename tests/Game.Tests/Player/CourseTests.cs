@@ -67,7 +67,7 @@ public class CourseTests
         var m = SceneObject.FindObjectOfType<Movement>()!;
         w.RunFrames(30);
         Assert.True(m.isGrounded);
-        Assert.Equal(0.5f, m.Transform.Position.Y, 1);
+        Assert.Equal(Content.SurvivalScene.RaftTop, m.Transform.Position.Y, 0.05f);
         w.Input.KeyDown(Key.D);
         Assert.True(w.RunUntil(() => m.isInWater, 300));
         Assert.True(w.Logged("进入水中"));

@@ -120,10 +120,12 @@ public class FeelSceneTests
         Assert.True(outAt > 0, $"still in the water at {m.Transform.Position}");
         Assert.False(m.isInWater, $"out at {outAt}, now {m.Transform.Position}");
         Assert.True(m.isGrounded);
-        Assert.Equal(0.5f, m.Transform.Position.Y, 1);
+        Assert.Equal(Content.SurvivalScene.RaftTop, m.Transform.Position.Y, 0.05f);
         var p = m.Transform.Position;
-        Assert.InRange(p.X, 8f, 12f);
-        Assert.InRange(p.Z, 8f, 12f);
+        // On the raft, or at its edge with the capsule's radius over the water.
+        const float edge = 0.35f;
+        Assert.InRange(p.X, Content.SurvivalScene.RaftMin - edge, Content.SurvivalScene.RaftMax + edge);
+        Assert.InRange(p.Z, Content.SurvivalScene.RaftMin - edge, Content.SurvivalScene.RaftMax + edge);
     }
 
     [Fact]

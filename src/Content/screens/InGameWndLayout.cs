@@ -1,0 +1,103 @@
+using System.Numerics;
+using Content.UI;
+using Engine;
+using Engine.UI;
+
+namespace Content.Screens;
+
+/// <summary>
+/// "UI/Wnd/InGameWnd", the survival HUD: lives and day at the top centre, fishing attempts at the
+/// top left, pause and home at the top right, the quick bar at the bottom centre, the bag beside it
+/// and the place, pick-up, fish and use buttons above jump and sprint at the lower right.
+/// </summary>
+public static class InGameWndLayout
+{
+    static readonly Color Heart = Color.Hex("#FF5A5F");
+    static readonly Color Sea = Palette.Blue;
+
+    static RectTransform Anchor(RectTransform r, Vector2 anchor)
+    {
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+        return r;
+    }
+
+    public static SceneObject Build(Transform? parent)
+    {
+        var root = new SceneObject(nameof(InGameWnd), parent);
+        root.AddComponent<RectTransform>().StretchToParent();
+        var wnd = root.AddComponent<InGameWnd>();
+        wnd.canvasGroup = root.AddComponent<OpacityGroup>();
+        wnd.goodsPrefab = SurvivalHudKit.GoodsItemPath;
+        var t = root.Transform;
+
+        // Lives and the day, top centre.
+        var top = Anchor(UiKit.Panel("Status", t, new Vector2(470f, 72f), new Vector2(0f, -52f), Palette.Panel, 36f).RectTransform, new Vector2(0.5f, 1f));
+        for (var i = 0; i < 5; i++)
+        {
+            var h = UiKit.Rect("Life" + i, top.Transform, new Vector2(40f), new Vector2(-195f + i * 46f, 0f)).SceneObject.AddComponent<Image>();
+            h.Sprite = SurvivalHudKit.Heart;
+            h.Color = Heart;
+            h.RaycastTarget = false;
+            wnd.healths.Add(h.SceneObject);
+        }
+        UiKit.Label("DayL", top.Transform, "第", new Vector2(40f, 60f), new Vector2(60f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
+        wnd.txt_day = UiKit.Label("txt_day", top.Transform, "1", new Vector2(90f, 60f), new Vector2(120f, 0f), UIStyle.TitleSize, Sea, bold: true);
+        UiKit.Label("DayR", top.Transform, "天", new Vector2(40f, 60f), new Vector2(182f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
+
+        // Fishing attempts with their regeneration bar and the five-more offer, top left.
+        var fish = Anchor(UiKit.Panel("Attempts", t, new Vector2(330f, 96f), new Vector2(185f, -60f), Palette.Panel, 24f).RectTransform, new Vector2(0f, 1f));
+        UiKit.Label("Caption", fish.Transform, "摸鱼次数", new Vector2(140f, 36f), new Vector2(-75f, 20f), 22, Palette.InkMuted, TextAnchor.MiddleLeft);
+        wnd.txt_extractNum = UiKit.Label("txt_extractNum", fish.Transform, "6", new Vector2(90f, 44f), new Vector2(-100f, -16f), UIStyle.TitleSize, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
+        var bar = UiKit.Panel("slider_time", fish.Transform, new Vector2(120f, 14f), new Vector2(0f, -18f), Palette.Soft, 7f);
+        var fill = UiKit.Panel("Fill", bar.Transform, new Vector2(120f, 14f), Vector2.Zero, Palette.Stamina, 7f);
+        fill.RaycastTarget = false;
+        fill.RectTransform.AnchorMin = Vector2.Zero;
+        fill.RectTransform.AnchorMax = Vector2.One;
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        wnd.slider_time = slider;
+        wnd.btn_video = UiKit.VideoButton("btn_video", fish.Transform, "+5", new Vector2(100f, 88f), new Vector2(108f, 0f), out _, out _);
+
+        // Pause and home, top right.
+        wnd.btn_pause = Anchor(UiKit.SecondaryButton("btn_pause", t, "暂停", new Vector2(100f, 88f), new Vector2(-180f, -60f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f)).SceneObject.GetComponent<Button>();
+        SurvivalHudKit.KeyTag(wnd.btn_pause!.Transform, "Esc", new Vector2(38f, 36f));
+        wnd.btn_return = Anchor(UiKit.SecondaryButton("btn_return", t, "主页", new Vector2(100f, 88f), new Vector2(-66f, -60f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f)).SceneObject.GetComponent<Button>();
+
+        // The quick bar, bottom centre; 1 … 5 pick a slot, the wheel over it steps along.
+        var quick = Anchor(UiKit.Panel("QuickBar", t, new Vector2(5 * 88f + 16f, 100f), new Vector2(-100f, 62f), Palette.Ink.WithAlpha(0.35f), 22f).RectTransform, new Vector2(0.5f, 0f));
+        quick.SceneObject.AddComponent<QuickBarWheel>().hud = wnd;
+        var group = quick.SceneObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        var slots = UiKit.Rect("toggleGroup", quick.Transform, new Vector2(440f, 88f));
+        wnd.toggleGroup = slots.Transform;
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = SurvivalHudKit.Slot("Slot" + (i + 1), slots.Transform, new Vector2(-176f + i * 88f, 0f), group);
+            var key = slot.SceneObject.AddComponent<InputBaseBtn>();
+            key.btnName = InputNames.QuickBarSlot(i);
+            key.key = Key.Alpha1 + i;
+            SurvivalHudKit.KeyTag(slot.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-28f, 28f));
+        }
+        wnd.btn_bag = Anchor(UiKit.PrimaryButton("btn_bag", t, "背包", new Vector2(88f, 88f), new Vector2(195f, 62f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f)).SceneObject.GetComponent<Button>();
+        SurvivalHudKit.KeyTag(wnd.btn_bag!.Transform, "B", new Vector2(32f, 32f));
+
+        // The actions over jump and sprint.
+        SurvivalHudKit.ActionButton("btn_place", t, "放置", InputNames.Place, Key.F, "F", new Vector2(-150f, 330f), 112f, Palette.Grass);
+        SurvivalHudKit.ActionButton("btn_pickup", t, "拾取", InputNames.PickUp, Key.Q, "Q", new Vector2(-150f, 470f), 100f, Palette.Sand);
+        var extract = SurvivalHudKit.ActionButton("btn_extract", t, "摸鱼", InputNames.Extract, Key.R, "R", new Vector2(-300f, 290f), 124f, Color.Hex("#9FE3FF"));
+        var ring = UiKit.Rect("img_extractCD", extract.Transform, new Vector2(150f)).SceneObject.AddComponent<Image>();
+        ring.Sprite = SurvivalHudKit.Ring;
+        ring.Color = Palette.Orange;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.RaycastTarget = false;
+        wnd.img_extractCD = ring;
+        var use = SurvivalHudKit.ActionButton("btn_interact", t, "交互", InputNames.Interact, Key.E, "E", new Vector2(-300f, 450f), 104f, Palette.Coin);
+        wnd.btn_interact = use.SceneObject.AddComponent<Button>();
+        return root;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+/// <summary>The stored world: every placed object.</summary>
+[Serializable]
+public class LandParcelList
+{
+    [JsonConverter(typeof(LenientListConverter<LandParcel>))]
+    // Read leniently: an entry that does not read arrives as a null, sorted out by the terrain.
+    public List<LandParcel> LandParcels = new();
+}
