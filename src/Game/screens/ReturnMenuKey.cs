@@ -9,7 +9,8 @@ public class ReturnMenuKey : Component
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || SomethingOpen()) return;
+        // One press does one thing: not this question beside what the router already did with it.
+        if (!Input.GetKeyDown(Key.Escape) || EscapeRouting.HandledThisFrame || SomethingOpen()) return;
         HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
         {
             BtnShow = true,

@@ -40,6 +40,8 @@ public class SceneSmokeTests
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
+        // A climber who has been here before, so no skins window stands in front.
+        SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
         w.Input.KeyDown(Key.Escape);
