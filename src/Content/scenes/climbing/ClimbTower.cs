@@ -119,7 +119,8 @@ public static class ClimbTower
     public static void Build(Vector3 coreRest, Transform course)
     {
         var route = Route;
-        Spire(coreRest.Y, Top.Y - 1f, course);
+        // The spire's rounded foot sunk into the rest, so its side rises straight from the floor.
+        Spire(coreRest.Y - 1.5f, Top.Y - 1f, course);
         for (var i = 0; i < route.Count; i++)
         {
             var s = route[i];
