@@ -12,6 +12,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args);
         if (args.Length > 0 && StoreBench.Handles(args[0])) return StoreBench.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return DecoderFuzz.Run(args);
+        if (args.Length > 0 && args[0] == "survival") return SurvivalBench.Run(args);
         return RunBenchmarkDotNet(args);
     }
 
