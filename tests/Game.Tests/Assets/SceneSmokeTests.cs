@@ -40,7 +40,7 @@ public class SceneSmokeTests
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
-        // Not the first climb, which opens the skins window first (Esc would close that).
+        // A climber who has been here before: the first climb opens the skins window first.
         SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
@@ -50,7 +50,6 @@ public class SceneSmokeTests
         w.Step();
         Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
         Assert.True(EscapeRouting.Top != null, "Esc opened nothing of the game's");
-        // Esc again closes what it opened; the pill is not under a dialog's shade then.
         w.Input.KeyDown(Key.Escape);
         w.Step();
         w.Input.KeyUp(Key.Escape);
