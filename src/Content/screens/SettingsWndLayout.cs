@@ -14,7 +14,8 @@ namespace Content.Screens;
 public static class SettingsWndLayout
 {
     public const int CanvasOrder = 500;
-    static readonly Vector2 CardSize = new(1060f, 620f);
+    static readonly Vector2 CardSize = new(1060f, 640f);
+    const float KeyStep = 44f;
     const float Step = 56f;
     const float LeftX = -500f, RightX = 30f, ColumnWidth = 470f;
 
@@ -58,21 +59,21 @@ public static class SettingsWndLayout
 
         y = 235f;
         FormKit.Heading(t, "按键（点击后按新按键）", new Vector2(RightX + ColumnWidth * 0.5f, y), ColumnWidth);
-        y -= Step;
+        y -= 50f;
         foreach (var b in KeyBindings.Defaults)
         {
             wnd.keyRows.Add(KeyRow(t, b, y));
-            y -= Step;
+            y -= KeyStep;
         }
-        wnd.txt_keyNotice = UiKit.Label("txt_keyNotice", t, "", new Vector2(ColumnWidth, 40f), new Vector2(RightX + ColumnWidth * 0.5f, y + 8f), 22, Palette.Coral, TextAnchor.MiddleLeft, bold: true);
+        wnd.txt_keyNotice = UiKit.Label("txt_keyNotice", t, "", new Vector2(ColumnWidth, 30f), new Vector2(RightX + ColumnWidth * 0.5f, y + 4f), 22, Palette.Coral, TextAnchor.MiddleLeft, bold: true);
         wnd.txt_keyNotice.Wrap = false;
 
-        var buttons = -220f;
-        wnd.resetKeysBtn = UiKit.SecondaryButton("resetKeysBtn", t, "恢复默认按键", new Vector2(220f, 88f), new Vector2(RightX + 110f, buttons), out _);
-        wnd.keyHintsBtn = UiKit.SecondaryButton("keyHintsBtn", t, "按键说明", new Vector2(220f, 88f), new Vector2(RightX + ColumnWidth - 110f, buttons), out _);
-        wnd.privacyBtn = LinkButton(t, "隐私政策", new Vector2(RightX + ColumnWidth - 70f, -282f));
-        // During play only: the way back to the menu, left of the privacy link.
-        var back = LinkButton(t, "返回主菜单", new Vector2(RightX + 90f, -282f));
+        var buttons = -268f;
+        wnd.resetKeysBtn = UiKit.SecondaryButton("resetKeysBtn", t, "恢复默认按键", new Vector2(196f, 88f), new Vector2(RightX + 98f, buttons), out _);
+        wnd.keyHintsBtn = UiKit.SecondaryButton("keyHintsBtn", t, "按键说明", new Vector2(146f, 88f), new Vector2(RightX + 282f, buttons), out _);
+        wnd.privacyBtn = LinkButton(t, "隐私政策", new Vector2(RightX + 416f, buttons - 22f));
+        // During play only: the way back to the menu, over the privacy link.
+        var back = LinkButton(t, "返回主菜单", new Vector2(RightX + 416f, buttons + 22f));
         back.SceneObject.Name = "backToMenuBtn";
         wnd.backToMenuBtn = back;
         return canvas;
@@ -107,10 +108,10 @@ public static class SettingsWndLayout
         var row = new KeyBindingRow { action = b.Action };
         row.label = FormKit.RowLabel(b.Action + "Label", t, b.Label, new Vector2(RightX + 90f, y), 180f);
         // A key cap: white with a soft rim, the key's name in bold.
-        var cap = UiKit.Panel(b.Action + "Key", t, new Vector2(220f, 50f), new Vector2(RightX + ColumnWidth - 110f, y), Palette.Stone, 14f);
-        var face = UiKit.Panel("Face", cap.Transform, new Vector2(214f, 44f), new Vector2(0f, 2f), Color.White, 12f);
+        var cap = UiKit.Panel(b.Action + "Key", t, new Vector2(220f, 40f), new Vector2(RightX + ColumnWidth - 110f, y), Palette.Stone, 12f);
+        var face = UiKit.Panel("Face", cap.Transform, new Vector2(214f, 35f), new Vector2(0f, 2f), Color.White, 10f);
         face.RaycastTarget = false;
-        row.keyText = UiKit.Label("Text", cap.Transform, "", new Vector2(210f, 44f), new Vector2(0f, 2f), 24, UIStyle.Ink, bold: true);
+        row.keyText = UiKit.Label("Text", cap.Transform, "", new Vector2(210f, 36f), new Vector2(0f, 2f), 22, UIStyle.Ink, bold: true);
         row.keyText.Wrap = false;
         row.keyButton = cap.SceneObject.AddComponent<Button>();
         row.keyButton.TargetGraphic = cap;

@@ -19,11 +19,13 @@ public static class SurvivalHudKit
     public static void Register() => Resources.RegisterTemplate(GoodsItemPath, GoodsCell);
 
     /// <summary>A corner tag with the key that does the same as the button.</summary>
-    public static void KeyTag(Transform parent, string key, Vector2 at)
+    public static Text KeyTag(Transform parent, string key, Vector2 at)
     {
         var tag = UiKit.Panel("KeyTag", parent, new Vector2(34f, 30f), at, Palette.Ink.WithAlpha(0.85f), 8f);
         tag.RaycastTarget = false;
-        UiKit.Label("Key", tag.Transform, key, new Vector2(34f, 30f), Vector2.Zero, 18, Color.White, bold: true);
+        var label = UiKit.Label("Key", tag.Transform, key, new Vector2(34f, 30f), Vector2.Zero, 18, Color.White, bold: true);
+        label.Wrap = false;
+        return label;
     }
 
     /// <summary>A round on-screen button for a named input, anchored at the lower right.</summary>
@@ -37,10 +39,15 @@ public static class SurvivalHudKit
         var inner = UiKit.Panel("Face", o.Transform, new Vector2(size - 10f), Vector2.Zero, face, (size - 10f) * 0.5f);
         inner.RaycastTarget = false;
         UiKit.Label("Text", o.Transform, label, new Vector2(size, size * 0.5f), Vector2.Zero, size > 105f ? 30 : 26, UIStyle.Ink, bold: true);
-        KeyTag(o.Transform, keyText, new Vector2(size * 0.36f, size * 0.38f));
         var btn = o.SceneObject.AddComponent<InputBaseBtn>();
         btn.btnName = input;
         btn.key = key;
+        // The player may rebind these in the settings; the tag follows.
+        btn.binding = input;
+        var tag = KeyTag(o.Transform, keyText, new Vector2(size * 0.36f, size * 0.38f));
+        var hint = tag.SceneObject.AddComponent<KeyHint>();
+        hint.button = btn;
+        hint.label = tag;
         return btn;
     }
 

@@ -23,6 +23,9 @@ public static class KeyBindings
         new(MoveRight, Key.D, "向右"),
         new(InputNames.Jump, Key.Space, "跳"),
         new(InputNames.Sprint, Key.LeftShift, "冲刺"),
+        new(InputNames.PickUp, Key.Q, "拾取"),
+        new(InputNames.Place, Key.F, "放置"),
+        new(InputNames.Extract, Key.R, "摸鱼"),
     };
 
     sealed class State
