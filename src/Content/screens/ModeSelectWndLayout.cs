@@ -49,7 +49,7 @@ public static class ModeSelectWndLayout
         // Narrow enough to leave the currencies room on a 4:3 screen.
         UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 180f, Vector2.Zero, UIStyle.RibbonColor);
 
-        StartWndLayout.SettingsCorner(t, new Vector2(1f, 1f), new Vector2(-16f, -8f));
+        UiKit.Pin(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f), new Vector2(-16f, -8f));
         var skins = UiKit.RoundButton("returnBtn", t, Vector2.Zero, Palette.Coral, "角色", out _, Resources.Load<Sprite>("Icons/Rewards/Skin"));
         UiKit.Pin(skins.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-116f, -8f));
         wnd.returnBtn = skins;

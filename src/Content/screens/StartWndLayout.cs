@@ -31,7 +31,7 @@ public static class StartWndLayout
 
         var corner = UiKit.Pin(UiKit.Rect("CornerButtons", t, new Vector2(520f, 110f)), new Vector2(1f, 1f), new Vector2(-16f, -12f));
         // Right to left: the settings spot first, so it keeps the corner.
-        SettingsCorner(corner.Transform, new Vector2(1f, 0.5f), Vector2.Zero);
+        UiKit.Pin(SettingsWndLayout.CornerButton(corner.Transform), new Vector2(1f, 0.5f), Vector2.Zero);
         RoundCorner<MoreBtn>("MoreBtn", corner.Transform, 1, Palette.Stamina, "更多", "更");
         RoundCorner<LogOffBtn>("LogOffBtn", corner.Transform, 2, Palette.Stone, "注销", "销");
         RoundCorner<PrivacyBtn>("PrivacyBtn", corner.Transform, 3, Palette.HatBlue, "隐私", "私");
@@ -45,14 +45,6 @@ public static class StartWndLayout
 
         root.SetActive(false);
         return root;
-    }
-
-    /// <summary>The round settings button the menu's windows share with the modes' HUDs.</summary>
-    public static void SettingsCorner(Transform parent, Vector2 anchor, Vector2 offset)
-    {
-        var btn = UiKit.RoundButton("SettingsBtn", parent, Vector2.Zero, Palette.HatBlue, "设置", out _, FormKit.Gear);
-        UiKit.Pin(btn.GetComponent<RectTransform>()!, anchor, offset);
-        btn.SceneObject.AddComponent<Kivo.AdFrame.SettingsBtn>().button = btn;
     }
 
     static void RoundCorner<T>(string name, Transform row, int slot, Color face, string caption, string glyph) where T : Component, new()

@@ -29,15 +29,11 @@ public class SettingsWnd : UIWindowEntity
     public Button? resetKeysBtn;
     public Button? keyHintsBtn;
     public Button? privacyBtn;
+    /// <summary>Shown during play only: back to the menu, after asking.</summary>
+    public Button? backToMenuBtn;
     /// <summary>What a rebinding said: taken, swapped, refused.</summary>
     public Text? txt_keyNotice;
     public readonly List<KeyBindingRow> keyRows = new();
-
-    /// <summary>Opens the privacy policy's review form in place of <see cref="PrivacyWnd"/> (a test's seam).</summary>
-    public static Action? OpenPrivacy { get => States.Value.openPrivacy; set => States.Value.openPrivacy = value; }
-
-    sealed class State { public Action? openPrivacy; }
-    static readonly WorldLocal<State> States = new();
 
     KeyBindingRow? _listening;
     Key _refusedKey = Key.None;
@@ -108,6 +104,7 @@ public class SettingsWnd : UIWindowEntity
         resetKeysBtn?.OnClick.AddListener(ResetKeys);
         keyHintsBtn?.OnClick.AddListener(ShowKeyHints);
         privacyBtn?.OnClick.AddListener(ShowPrivacy);
+        backToMenuBtn?.OnClick.AddListener(BackToMenu);
         foreach (var row in keyRows)
         {
             var r = row;
@@ -159,7 +156,29 @@ public class SettingsWnd : UIWindowEntity
         var hold = SceneObject.FindObjectOfType<SprintHold>();
         holdSprintToggle?.SetIsOnWithoutNotify(hold != null ? hold.HoldToSprint : PreferenceStore.GetInt(SprintHold.PrefKey, 0) != 0);
         if (txt_keyNotice != null) txt_keyNotice.Content = "";
+        backToMenuBtn?.SceneObject.SetActive(InPlay);
         RefreshKeys();
+    }
+
+    /// <summary>A mode is running: its play group is there and the menu is not the scene.</summary>
+    static bool InPlay
+    {
+        get
+        {
+            var scene = World.Current?.Scenes.ActiveScene?.BuildIndex ?? SceneIndex.Menu;
+            return UIMgr.GetGroup<InGameGroup>() != null && scene != SceneIndex.Menu && scene != SceneIndex.Start;
+        }
+    }
+
+    void BackToMenu()
+    {
+        OnClose();
+        HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
+        {
+            BtnShow = true,
+            ConfirmVideo = false,
+            ConfirmAction = ScreenFlow.BackToMenu,
+        });
     }
 
     static void SetSlider(Slider? s, float min, float max, float value)
@@ -272,18 +291,12 @@ public class SettingsWnd : UIWindowEntity
         KeysPanel.ShowNow();
     }
 
+    /// <summary>The privacy policy's review form; the settings step aside for its card.</summary>
     void ShowPrivacy()
     {
-        // The policy is a card of its own; the settings step aside for it.
+        // The window makes itself known to the window manager when first reached.
+        if (PrivacyWnd.Instance == null) return;
         OnClose();
-        var open = OpenPrivacy;
-        if (open != null)
-        {
-            open();
-            return;
-        }
-        // The review form; made and made known to the window manager on first use.
-        _ = PrivacyWnd.Instance;
         UIMgr.OpenWnd<PrivacyWnd>();
     }
 }

@@ -65,6 +65,18 @@ public class ModeSelectTests
     }
 
     [Fact]
+    public void A_level_the_build_lacks_says_so_and_costs_nothing()
+    {
+        using var w = ScreenWorld.AtModeSelect(() => SaveSystem.Save(LevelPower.PowerKey, 2));
+        w.World.Scenes.Unregister(SceneIndex.StepBlock(3));
+        Wnd.StartLevel(2);
+        w.RunFrames(2);
+        Assert.True(ScreenInput.Toasted(ScreenFlow.ModeNotReady));
+        Assert.Equal(2, SaveSystem.Load(LevelPower.PowerKey, -1));
+        Assert.Equal(SceneIndex.Menu, w.World.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
     public void Stamina_from_a_share_shows_at_once_on_the_mode_select()
     {
         using var w = ScreenWorld.AtModeSelect(() => SaveSystem.Save(LevelPower.PowerKey, 6));
