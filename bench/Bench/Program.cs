@@ -15,6 +15,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "build") return BuildHarness.Run(args);
         if (args.Length > 0 && args[0] == "siblings") return SiblingBench.Run(args);
         if (args.Length > 0 && args[0] == "spin") return SpinBench.Run(args);
+        if (args.Length > 0 && args[0] == "survival") return SurvivalBench.Run(args);
         return RunBenchmarkDotNet(args);
     }
 

@@ -18,6 +18,8 @@ public static class BagWndLayout
         // Raised over the quick bar so a drag can go between the two.
         var card = UiKit.Card(root.Transform, new Vector2(900f, 500f), "背包", UIStyle.SurvivalRibbon, pos: new Vector2(0f, 70f));
         wnd.btn_close = card.Close;
+        // The quick bar below stays in reach, to drag to and from.
+        card.Shade.RaycastTarget = false;
         var grid = UiKit.Rect("itemListTrs", card.Card, new Vector2(500f, 400f), new Vector2(-170f, -15f));
         wnd.itemListTrs = grid.Transform;
         var group = grid.SceneObject.AddComponent<ToggleGroup>();

@@ -71,6 +71,10 @@ public static class SettingsWndLayout
         wnd.resetKeysBtn = UiKit.SecondaryButton("resetKeysBtn", t, "恢复默认按键", new Vector2(220f, 88f), new Vector2(RightX + 110f, buttons), out _);
         wnd.keyHintsBtn = UiKit.SecondaryButton("keyHintsBtn", t, "按键说明", new Vector2(220f, 88f), new Vector2(RightX + ColumnWidth - 110f, buttons), out _);
         wnd.privacyBtn = LinkButton(t, "隐私政策", new Vector2(RightX + ColumnWidth - 70f, -282f));
+        // During play only: the way back to the menu, left of the privacy link.
+        var back = LinkButton(t, "返回主菜单", new Vector2(RightX + 90f, -282f));
+        back.SceneObject.Name = "backToMenuBtn";
+        wnd.backToMenuBtn = back;
         return canvas;
     }
 
@@ -115,12 +119,13 @@ public static class SettingsWndLayout
 
     static Button LinkButton(Transform t, string text, Vector2 pos)
     {
-        var hit = UiKit.Rect("privacyBtn", t, new Vector2(140f, 48f), pos);
+        var width = text.Length * 24f + 40f;
+        var hit = UiKit.Rect("privacyBtn", t, new Vector2(width, 48f), pos);
         var img = hit.SceneObject.AddComponent<Image>();
         img.Color = Color.Clear;
-        var label = UiKit.Label("Text", hit.Transform, text, new Vector2(140f, 40f), Vector2.Zero, 22, Palette.Blue, bold: true);
+        var label = UiKit.Label("Text", hit.Transform, text, new Vector2(width, 40f), Vector2.Zero, 22, Palette.Blue, bold: true);
         label.Wrap = false;
-        UiKit.Panel("Underline", hit.Transform, new Vector2(92f, 2f), new Vector2(0f, -14f), Palette.Blue, 1f).RaycastTarget = false;
+        UiKit.Panel("Underline", hit.Transform, new Vector2(text.Length * 23f, 2f), new Vector2(0f, -14f), Palette.Blue, 1f).RaycastTarget = false;
         var btn = hit.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = img;
         return btn;

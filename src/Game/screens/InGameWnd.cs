@@ -84,6 +84,12 @@ public class InGameWnd : UIWindowEntity
                 ShowCell(slot, it);
                 HandModel(it.id)?.SetActive(slot.toggle!.IsOn);
             }
+            // The bag starts with slot 0 in the hand: the bar shows it selected.
+            if (bag.current != null && bag.current == it && it.id > 0 && slot.toggle != null)
+            {
+                slot.toggle.SetIsOnWithoutNotify(true);
+                HandModel(it.id)?.SetActive(true);
+            }
             var index = i;
             _selections[i] = on => Select(index, on);
             slot.toggle?.OnValueChanged.AddListener(_selections[i]);

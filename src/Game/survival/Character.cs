@@ -132,15 +132,13 @@ public class Character : Component
         if (terrain.HasLandParcel(x, y, z)) return false;
         var item = CatalogItems.Instance.GetItemById(id);
         if (item == null) return false;
-        var obj = SceneObject.Instantiate(item.prefab, terrain.Transform);
+        var pos = new Vector3(x, y, z);
+        var obj = terrain.Spawn(item, pos, rotation ? Facing(pos) : Quaternion.Identity);
         if (obj == null)
         {
             Log.Warning("物品的模型不存在：" + item.prefab);
             return false;
         }
-        var pos = new Vector3(x, y, z);
-        obj.Transform.Position = pos;
-        if (rotation) obj.Transform.Rotation = Facing(pos);
         var q = obj.Transform.Rotation;
         terrain.AddLandParcel(id, x, y, z, q.X, q.Y, q.Z, q.W, obj);
         Knapsack.Instance.RemoveItem(id, 1);

@@ -212,6 +212,6 @@ public class BuildTests
         Assert.False(s.Terrain.HasLandParcel(14f, 0.75f, 10f));
         Assert.Equal(left.Length, SaveSystem.Load<LandParcelList?>("TerrainData", null)!.LandParcels.Count);
         s.W.RunFrames(1);
-        Assert.Equal(left.Length, s.Terrain.Transform.ChildCount);
+        Assert.Equal(left.Length, s.Terrain.GetComponentsInChildren<InteractPropBase>().Count);
     }
 }

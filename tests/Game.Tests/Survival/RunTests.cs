@@ -93,16 +93,23 @@ public class RunTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    [Fact]
-    public void A_walk_on_the_sea_side_of_the_shallows_into_the_whirlpool_is_a_fall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // even at a sprint the whirlpool is not skipped over
+    public void Swimming_on_past_the_shallows_into_the_whirlpool_is_a_fall(bool sprint)
     {
         using var s = new SurvivalWorld();
         var voids = 0;
         Movement.OnEnterVoid += () => voids++;
-        s.Stand(new Vector3(25f, -0.5f, 10f), Vector3.UnitX);
-        s.W.RunSeconds(3f);
-        Assert.Equal(1, voids);
+        // Facing as at the start, so the camera stays put and D is east.
+        s.Stand(new Vector3(20f, -0.5f, 10f), Vector3.UnitZ);
+        PlayerInputSystem.sprintState = sprint;
+        s.W.Input.KeyDown(Key.D);
+        Assert.True(s.W.RunUntil(() => voids > 0, 900), $"at {s.Player.Transform.Position}");
+        s.W.Input.KeyUp(Key.D);
+        s.W.RunFrames(2);
         Assert.Equal(4, s.Run.health);
+        Assert.Equal(GameManager.StartPoint.X, s.Player.Transform.Position.X, 1);
     }
 
     [Fact]
