@@ -12,10 +12,12 @@ using Color = Engine.Color;
 namespace Bench;
 
 /// <summary>
-/// Whole frames in a window (BenchmarkDotNet does not suit a window): the gallery with 2,000
-/// more meshes drawn through the engine, against a plain Raylib-cs loop drawing the same meshes
-/// with the same shader, in one run; and start-up to the first drawn frame against a plain window.
-/// Run: dotnet run --project bench/Bench -c Release -- frame
+/// Whole frames in a window (BenchmarkDotNet does not suit a window), each against a plain
+/// Raylib-cs loop drawing the same meshes one by one with the same shader, in one run: the
+/// gallery with 2,000 more meshes, a synthetic course of many shared meshes, and every course
+/// scene there is (or the ones named); then start-up to the first drawn frame against a plain
+/// window. Goal: a course's frame at most 0.9 times the plain loop's.
+/// Run: dotnet run --project bench/Bench -c Release -- frame [gallery] [synthetic] [scene N ...]
 /// </summary>
 public static class FrameBench
 {
@@ -28,25 +30,109 @@ public static class FrameBench
         if (args.Length > 0 && args[0] == "frame-startup-plain") return StartupPlain();
         if (args.Length > 0 && args[0] == "frame-startup-engine") return StartupEngine();
         Log.ToConsole = false;
-        var full = FullGallery();
-        var (engine, single, plain, draws, singleDraws) = Frames();
+        var cases = Cases(args);
         var report = new System.Text.StringBuilder();
-        report.Append("frame bench: gallery + ").Append(Extra).Append(" meshes\n");
-        report.Append($"  engine, one draw per mesh ({singleDraws} draws)  median frame {single * 1000:0.000} ms\n");
-        report.Append($"  plain Raylib-cs loop, same draws          median frame {plain * 1000:0.000} ms\n");
-        report.Append($"  ratio engine/plain, same draws  {single / plain:0.000} (goal <= 1.15)\n");
-        report.Append($"  engine with instancing ({draws} draws)     median frame {engine * 1000:0.000} ms, ratio to plain {engine / plain:0.000}\n");
-        report.Append($"  whole gallery (canvases and the preview camera too) median frame {full * 1000:0.000} ms\n");
-        var sPlain = Startup("frame-startup-plain");
-        var sEngine = Startup("frame-startup-engine");
-        report.Append($"startup to first frame: plain window {sPlain * 1000:0} ms, engine with gallery {sEngine * 1000:0} ms, ratio {sEngine / sPlain:0.00}\n");
+        foreach (var (name, make) in cases)
+        {
+            var r = Frames(make);
+            report.Append("frame bench: ").Append(name).Append('\n');
+            report.Append($"  engine, one draw per mesh ({r.SingleDrawCalls} draws)  median frame {r.Single * 1000:0.000} ms\n");
+            report.Append($"  plain Raylib-cs loop, same meshes one by one  median frame {r.Plain * 1000:0.000} ms\n");
+            report.Append($"  ratio engine/plain, same draws  {r.Single / r.Plain:0.000}\n");
+            report.Append($"  engine as it runs, instanced ({r.DrawCalls} draws)  median frame {r.Engine * 1000:0.000} ms, ratio to plain {r.Engine / r.Plain:0.000} (goal <= 0.9)\n");
+            Console.Out.Write(report.ToString());
+            report.Clear();
+        }
+        if (args.Length <= 1)
+        {
+            report.Append($"whole gallery (canvases and the preview camera too) median frame {FullGallery() * 1000:0.000} ms\n");
+            var sPlain = Startup("frame-startup-plain");
+            var sEngine = Startup("frame-startup-engine");
+            report.Append($"startup to first frame: plain window {sPlain * 1000:0} ms, engine with gallery {sEngine * 1000:0} ms, ratio {sEngine / sPlain:0.00}\n");
+        }
         Console.Out.Write(report.ToString());
         return 0;
     }
 
+    /// <summary>The worlds to measure: what the arguments name, or all of them.</summary>
+    static List<(string Name, Func<World> Make)> Cases(string[] args)
+    {
+        var list = new List<(string, Func<World>)>();
+        var all = args.Length <= 1;
+        for (var i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "gallery") list.Add(($"gallery + {Extra} meshes", GalleryWorld));
+            else if (args[i] == "synthetic") list.Add(("synthetic course of shared meshes", SyntheticCourse));
+            else if (args[i] == "scene" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n)) { var index = n; list.Add(($"scene {index}", () => SceneWorld(index))); i++; }
+        }
+        if (!all) return list;
+        list.Add(($"gallery + {Extra} meshes", GalleryWorld));
+        list.Add(("synthetic course of shared meshes", SyntheticCourse));
+        var probe = NewWorld();
+        ContentRegistry.Register(probe);
+        var scenes = probe.Scenes.Registered();
+        foreach (var (index, name) in scenes)
+            if (index is >= 2 and <= 7) { var i = index; list.Add(($"scene {i} ({name})", () => SceneWorld(i))); }
+        return list;
+    }
+
+    static World NewWorld() => new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
+
+    static World SceneWorld(int index)
+    {
+        var world = NewWorld();
+        ContentRegistry.Register(world);
+        world.Scenes.LoadNow(index);
+        return world;
+    }
+
+    /// <summary>A course as the modes build them: fields of blocks, rows of coins, posts and rails, in a few looks each.</summary>
+    static World SyntheticCourse()
+    {
+        var world = NewWorld();
+        world.Scenes.Register(50, "Synthetic", _ =>
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0, 14, -22);
+            camera.Transform.LookAt(new Vector3(0, 0, 12));
+            camera.FarClipPlane = 200f;
+            var sun = new SceneObject("Sun").AddComponent<Light>();
+            sun.Transform.Rotation = VectorMath.Euler(50, -30, 0);
+            var looks = new[] { Color.Hex("#8BC34A"), Color.Hex("#FFB74D"), Color.Hex("#4FC3F7"), Color.Hex("#E57373") };
+            var field = new SceneObject("Field").Transform;
+            for (var i = 0; i < 1200; i++)
+            {
+                var r = MeshRenderer.Create("Step", PrimitiveType.Cube, looks[i % looks.Length], field);
+                r.Transform.Position = new Vector3(-15 + i % 30 * 1.05f, i / 30 % 3 * 0.2f, i / 30 * 1.05f);
+                r.Transform.LocalScale = new Vector3(1f, 0.4f, 1f);
+            }
+            var coins = new SceneObject("Coins").Transform;
+            for (var i = 0; i < 400; i++)
+            {
+                var r = MeshRenderer.Create("Coin", PrimitiveType.Cylinder, Color.Hex("#FFD54F"), coins);
+                r.Emission = 0.3f;
+                r.Transform.Position = new Vector3(-12 + i % 20 * 1.2f, 1.2f, i / 20 * 2f);
+                r.Transform.LocalScale = new Vector3(0.5f, 0.06f, 0.5f);
+            }
+            for (var i = 0; i < 300; i++)
+            {
+                var r = MeshRenderer.Create("Post", PrimitiveType.RoundedBox, Color.Hex("#C8935A"));
+                r.Transform.Position = new Vector3(i % 2 == 0 ? -16.5f : 16.5f, 0.8f, i / 2 * 0.3f);
+                r.Transform.LocalScale = new Vector3(0.3f, 1.6f, 0.3f);
+            }
+            for (var i = 0; i < 100; i++)
+            {
+                var r = MeshRenderer.Create("Bush", PrimitiveType.Sphere, Color.Hex("#66BB6A"));
+                r.Transform.Position = new Vector3(-20 + i % 10 * 4f, 0.5f, i / 10 * 5f);
+            }
+        });
+        world.Scenes.LoadNow(50);
+        return world;
+    }
+
     static World GalleryWorld()
     {
-        var world = new World { DataFolderPath = Path.Combine(Path.GetTempPath(), "hoppark-bench") }.MakeCurrent();
+        var world = NewWorld();
         ContentRegistry.Register(world);
         Gallery.GalleryContent.Register(world);
         world.Scenes.LoadNow(SceneIndex.Gallery);
@@ -67,6 +153,8 @@ public static class FrameBench
         var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false, Title = "frame bench" });
         host.Open();
         for (var i = 0; i < 60; i++) host.RunFrame();
+        world.Clock.TargetFrameRate = -1;
+        host.RunFrame();
         var times = new List<double>();
         var sw = new Stopwatch();
         for (var i = 0; i < Block; i++)
@@ -79,10 +167,12 @@ public static class FrameBench
         return Median(times);
     }
 
+    readonly record struct Result(double Engine, double Single, double Plain, int DrawCalls, int SingleDrawCalls);
+
     /// <summary>The 3D world alone (no canvases, no preview camera), engine against the plain loop.</summary>
-    static (double Engine, double Single, double Plain, int DrawCalls, int SingleDrawCalls) Frames()
+    static Result Frames(Func<World> make)
     {
-        var world = GalleryWorld();
+        var world = make();
         foreach (var c in SceneObject.FindObjectsOfType<Camera>())
             if (c.TargetTexture != null) c.Enabled = false;
         var host = new DesktopHost(world, new DesktopOptions { VSync = false, Audio = false, Canvases = false, Title = "frame bench" });
@@ -90,6 +180,10 @@ public static class FrameBench
         var renderer = host.Renderer!;
         renderer.InstancingEnabled = false;
         for (var i = 0; i < 30; i++) host.RunFrame();
+        // Courses cap their frame rate; the bench wants every frame as fast as it goes.
+        world.Clock.TargetFrameRate = -1;
+        host.RunFrame();
+        RL.SetTargetFPS(0);
         var singleDraws = renderer.DrawCalls;
         renderer.InstancingEnabled = true;
         for (var i = 0; i < 30; i++) host.RunFrame();
@@ -112,7 +206,8 @@ public static class FrameBench
         }
         plain.Dispose();
         host.Close();
-        return (Median(instanced), Median(single), Median(plainTimes), draws, singleDraws);
+        renderer.InstancingEnabled = true;
+        return new Result(Median(instanced), Median(single), Median(plainTimes), draws, singleDraws);
     }
 
     static double Median(List<double> v)

@@ -7,7 +7,8 @@ namespace App;
 /// <summary>
 /// Input played back by frame number, for looking at the game without hands:
 /// lines "FRAME key down|up|tap KEY", "FRAME mouse move X Y", "FRAME mouse down|up left|right",
-/// "FRAME wheel DY", "FRAME touch down|move|up ID X Y"; '#' starts a comment.
+/// "FRAME wheel DY", "FRAME touch down|move|up ID X Y", "FRAME quit" (closes as the window's
+/// close button would); '#' starts a comment.
 /// </summary>
 internal sealed class InputScript
 {
@@ -49,7 +50,12 @@ internal sealed class InputScript
         // The real pointer was fed first; put the scripted one back before this frame's presses,
         // which are recorded where the pointer is.
         if (_mouse is { } m) input.MoveMouse(m);
-        while (_next < _steps.Count && _steps[_next].Frame <= _frame) Run(input, _steps[_next++].Words);
+        while (_next < _steps.Count && _steps[_next].Frame <= _frame)
+        {
+            var words = _steps[_next++].Words;
+            if (words[0] == "quit") world.QuitRequested = true;
+            else Run(input, words);
+        }
     }
 
     static float F(string[] w, int i) => i < w.Length && float.TryParse(w[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;

@@ -39,6 +39,13 @@ public static class Program
         var world = new World().MakeCurrent();
         // The game's name first: reading the advert settings takes longer than the first picture.
         var options = new DesktopOptions { Title = WindowTitle.Default, ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
+        // The size and full-screen choice of the last session; a screenshot run keeps the fixed size.
+        if (cl.Screenshot == null)
+        {
+            (options.Width, options.Height) = WindowSettings.Size;
+            options.FullScreen = WindowSettings.FullScreen;
+            options.Closing = WindowSettings.Remember;
+        }
         using var host = new DesktopHost(world, options);
         // The window and its first picture before anything slow, so the player sees the game start at once.
         if (!host.OpenWindow())

@@ -11,6 +11,7 @@ public static class ContentRegistry
     {
         AudioContent.Register();
         UiContent.Register();
+        PopupContent.Register();
         PlayerContent.Register();
         ProgressionContent.Register();
         SurvivalContent.Register();

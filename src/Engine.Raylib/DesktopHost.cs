@@ -15,10 +15,11 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibInput _input = new();
     bool _open, _openTried, _attached;
-    bool _paused;
+    bool _paused, _warmedUp;
     int _appliedFps = int.MinValue;
     int _frame;
     int _exitCode;
+    int _windowedWidth, _windowedHeight;
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -45,6 +46,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds from <see cref="Run"/> to the end of the world's first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>How long the world's first and second frames took, each from its start to its buffer swap (seconds).</summary>
+    public double FirstFrameCost { get; private set; }
+    public double SecondFrameCost { get; private set; }
+
     /// <summary>
     /// Opens the window and shows the start-up picture at once, before anything slow. False when
     /// no window can open here (the reason is logged as an error).
@@ -54,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         if (_open) return true;
         if (_openTried) return false;
         _openTried = true;
+        if (_options.WarmUpCode) CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
         // raylib crashes inside InitWindow when there is no display: ask first.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -75,8 +81,38 @@ public sealed class DesktopHost : IDisposable
         }
         RL.SetExitKey(KeyboardKey.Null);
         _open = true;
+        _windowedWidth = _options.Width;
+        _windowedHeight = _options.Height;
+        if (_options.FitToMonitor && _options.ScreenshotPath == null) FitToMonitor();
+        _world.FullScreen = _options.FullScreen && _options.ScreenshotPath == null;
+        ApplyFullScreen();
         ShowLoading(0f);
         return true;
+    }
+
+    /// <summary>
+    /// A window larger than the monitor's working room (a 1280×720 window on a 1024×768 screen)
+    /// shrinks to fit with the same shape and moves to the middle.
+    /// </summary>
+    void FitToMonitor()
+    {
+        var m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        // Room for the title bar and a task bar.
+        float roomW = mw * 0.95f, roomH = mh * 0.88f;
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        if (w <= roomW && h <= roomH) return;
+        var scale = MathF.Min(roomW / w, roomH / h);
+        var fw = Math.Max(640, (int)(w * scale));
+        var fh = Math.Max(360, (int)(h * scale));
+        RL.SetWindowSize(fw, fh);
+        var pos = RL.GetMonitorPosition(m);
+        RL.SetWindowPosition((int)pos.X + (mw - fw) / 2, (int)pos.Y + (mh - fh) / 2);
+        _windowedWidth = fw;
+        _windowedHeight = fh;
+        Log.Info($"窗口缩小到屏幕内 {fw}x{fh}（屏幕 {mw}x{mh}）");
     }
 
     /// <summary>
@@ -121,6 +157,14 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         RL.BeginDrawing();
+        if (Renderer != null && !_warmedUp)
+        {
+            // Once the renderer is attached: the driver's first-use work goes into a start-up
+            // picture (drawn over it), not into the first frame of the game.
+            _warmedUp = true;
+            Renderer.WarmUp();
+            Renderer.CanvasDrawer?.WarmUp();
+        }
         LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, RL.GetTime());
         RL.EndDrawing();
         // Clicks and keys on the start-up picture are not for the game.
@@ -171,10 +215,12 @@ public sealed class DesktopHost : IDisposable
         _input.Feed(_world.Input);
         _options.AfterInput?.Invoke(_world);
         // From the fed input, so a tap quicker than a frame counts too.
-        if (_world.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        if (_world.Input.GetKeyDown(Key.F11)) _world.FullScreen = !_world.FullScreen;
+        ApplyFullScreen();
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 
+        var frameStart = _frame < 2 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         RL.BeginDrawing();
         _world.Step(screenshotRun ? _options.FixedFrameTime : RL.GetFrameTime());
         _frame++;
@@ -182,10 +228,22 @@ public sealed class DesktopHost : IDisposable
         {
             _exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             RL.EndDrawing();
+            NoteFrameCost(frameStart);
             return false;
         }
         RL.EndDrawing();
+        NoteFrameCost(frameStart);
         return true;
+    }
+
+    // The first two frames, for start-up timing: the first pays for what is used the first time.
+    void NoteFrameCost(long start)
+    {
+        if (_frame > 2) return;
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (_frame == 1) { FirstFrameCost = seconds; return; }
+        SecondFrameCost = seconds;
+        Log.Info($"首帧 {FirstFrameCost * 1000:0.0} ms，第二帧 {SecondFrameCost * 1000:0.0} ms");
     }
 
     void ApplyFrameRate()
@@ -196,14 +254,23 @@ public sealed class DesktopHost : IDisposable
         RL.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
-    static void ToggleFullscreen()
+    /// <summary>Follows the world's wish (F11 or the settings), and keeps the windowed size to go back to and to remember.</summary>
+    void ApplyFullScreen()
     {
-        if (!RL.IsWindowFullscreen())
+        var full = RL.IsWindowFullscreen();
+        if (!full)
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+        }
+        if (_world.FullScreen == full) return;
+        if (!full)
         {
             var m = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
         }
         RL.ToggleFullscreen();
+        if (full) RL.SetWindowSize(_windowedWidth, _windowedHeight);
     }
 
     void TrackFocus()
@@ -253,6 +320,13 @@ public sealed class DesktopHost : IDisposable
         _open = false;
         GlfwMouseHook.Uninstall();
         _world.MakeCurrent();
+        if (RL.IsWindowFullscreen() == false)
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+        }
+        try { _options.Closing?.Invoke(_windowedWidth, _windowedHeight, RL.IsWindowFullscreen()); }
+        catch (Exception e) { Log.Exception(e, "窗口状态保存失败"); }
         _world.RaiseQuit();
         (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();

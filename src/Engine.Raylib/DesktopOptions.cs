@@ -5,6 +5,12 @@ public sealed class DesktopOptions
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>Open filling the screen.</summary>
+    public bool FullScreen { get; set; }
+    /// <summary>Shrink a window that would not fit the monitor (off for screenshot runs, whose size is fixed).</summary>
+    public bool FitToMonitor { get; set; } = true;
+    /// <summary>Called as the window closes with its last windowed size and whether it was full screen, to be remembered.</summary>
+    public Action<int, int, bool>? Closing { get; set; }
     /// <summary>The window's title; the program that opens the window chooses it.</summary>
     public string Title { get; set; } = AppDomain.CurrentDomain.FriendlyName;
     /// <summary>When set, the last of <see cref="Frames"/> frames is saved here as PNG and the program ends.</summary>
@@ -21,4 +27,6 @@ public sealed class DesktopOptions
     public LoadingLook Loading { get; set; } = new();
     /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
     public bool VSync { get; set; } = true;
+    /// <summary>Compile the program's code on another core while the window opens and the scene builds (see <see cref="CodeWarmer"/>).</summary>
+    public bool WarmUpCode { get; set; } = true;
 }

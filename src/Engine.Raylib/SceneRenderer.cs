@@ -21,6 +21,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     readonly MeshCache _meshes = new();
     World? _world;
     readonly InstanceBatcher _batcher = new();
+    // The opaque draw order, near to far, kept between frames.
+    float[] _nearKeys = new float[256];
+    int[] _nearOrder = new int[256];
     WorldShader? _shader;
     WorldShader? _instancedShader;
     Material _material;
@@ -60,6 +63,35 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _softDot = RL.LoadTextureFromImage(dot);
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// Compiles the shaders and draws a cube plainly and instanced where nothing shows (a
+    /// one-pixel scissor), so the GL driver builds its programs for them during a start-up
+    /// picture instead of in the first frame. Call inside a frame that draws something else.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (!RL.IsWindowReady()) return;
+        EnsureReady();
+        var parts = _meshes.Get(Primitives.Get(PrimitiveType.Cube));
+        if (parts.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginScissorMode(0, 0, 1, 1);
+        RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        _shader!.SetFrame(Vector3.UnitY, Vector3.One, Vector3.One, Vector3.Zero, Vector3.One, new Vector2(1e6f, 2e6f));
+        _shader.SetMaterial(0f, false);
+        RL.DrawMesh(parts[0], _material, Matrix4x4.Identity);
+        if (InstancingEnabled && _instancedShader!.Valid)
+        {
+            _instancedShader.SetFrame(Vector3.UnitY, Vector3.One, Vector3.One, Vector3.Zero, Vector3.One, new Vector2(1e6f, 2e6f));
+            _instancedShader.SetMaterial(0f, false);
+            var models = _batcher.Models(InstanceBatcher.MinInstances);
+            RL.DrawMeshInstanced(parts[0], _instancedMaterial, models, InstanceBatcher.MinInstances);
+        }
+        RL.EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
     }
 
     public void Step()
@@ -129,10 +161,11 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         if (instancing) _instancedShader!.SetFrame(GlSpace.Point(sunDir), sunColor, GlSpace.Rgb(settings.AmbientColor), GlSpace.Point(eye), GlSpace.Rgb(settings.FogColor), fogRange);
 
         var opaque = _list.Opaque;
+        var order = NearToFar(opaque);
         _batcher.Clear();
-        for (var i = 0; i < opaque.Count; i++)
+        for (var k = 0; k < opaque.Count; k++)
         {
-            var item = opaque[i];
+            var item = opaque[order[k]];
             if (instancing && InstanceBatcher.Fits(item) && _meshes.Get(item.Mesh).Length == 1) _batcher.Add(item, GlSpace.Model(item.World));
             else Draw(item);
         }
@@ -151,13 +184,40 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         RL.EndMode3D();
     }
 
+    /// <summary>
+    /// Indices of the opaque items nearest first: the depth test then throws away what stands
+    /// behind before it is shaded (groups keep the order of their first member and their own).
+    /// </summary>
+    int[] NearToFar(List<DrawItem> items)
+    {
+        var n = items.Count;
+        if (_nearKeys.Length < n)
+        {
+            _nearKeys = new float[Math.Max(n, _nearKeys.Length * 2)];
+            _nearOrder = new int[_nearKeys.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _nearKeys[i] = items[i].Distance;
+            _nearOrder[i] = i;
+        }
+        Array.Sort(_nearKeys, _nearOrder, 0, n);
+        return _nearOrder;
+    }
+
+    Texture2D TextureOf(Engine.Rendering.Texture? texture)
+    {
+        if (texture == null) return _white;
+        var t = Textures.Get(texture);
+        return t.Id == 0 ? _white : t;
+    }
+
     void Draw(in DrawItem item)
     {
         var parts = _meshes.Get(item.Mesh);
         if (parts.Length == 0) return;
         _material.Maps[0].Color = RaylibColors.From(item.Color);
-        _material.Maps[0].Texture = item.Texture != null ? Textures.Get(item.Texture) : _white;
-        if (_material.Maps[0].Texture.Id == 0) _material.Maps[0].Texture = _white;
+        _material.Maps[0].Texture = TextureOf(item.Texture);
         _shader!.SetMaterial(Mathf.Clamp01(item.Emission), item.Unlit, item.Water);
         if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = GlSpace.Model(item.World);
@@ -177,19 +237,24 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         {
             var b = batches[i];
             var parts = _meshes.Get(b.Key.Mesh);
+            var texture = TextureOf(b.Key.Texture);
+            if (b.Key.DoubleSided) Rlgl.DisableBackfaceCulling();
             if (b.Models.Count < InstanceBatcher.MinInstances)
             {
                 _material.Maps[0].Color = RaylibColors.From(b.Key.Color);
-                _material.Maps[0].Texture = _white;
+                _material.Maps[0].Texture = texture;
                 _shader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
                 for (var k = 0; k < b.Models.Count; k++) { RL.DrawMesh(parts[0], _material, b.Models[k]); DrawCalls++; }
-                continue;
             }
-            _instancedMaterial.Maps[0].Color = RaylibColors.From(b.Key.Color);
-            _instancedMaterial.Maps[0].Texture = _white;
-            _instancedShader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
-            RL.DrawMeshInstanced(parts[0], _instancedMaterial, _batcher.Models(b), b.Models.Count);
-            DrawCalls++;
+            else
+            {
+                _instancedMaterial.Maps[0].Color = RaylibColors.From(b.Key.Color);
+                _instancedMaterial.Maps[0].Texture = texture;
+                _instancedShader!.SetMaterial(Mathf.Clamp01(b.Key.Emission), b.Key.Unlit);
+                RL.DrawMeshInstanced(parts[0], _instancedMaterial, _batcher.Models(b), b.Models.Count);
+                DrawCalls++;
+            }
+            if (b.Key.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
     }
 

@@ -4,6 +4,11 @@ namespace Engine;
 public sealed class AsyncOperation
 {
     public float Progress { get; internal set; }
+    /// <summary>
+    /// While false the load waits at 0.9 and builds nothing, so a loading screen can first let
+    /// slow work of its own finish; set it back to true to let the scene be built.
+    /// </summary>
+    public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
     /// <summary>Raised once the new scene is built.</summary>
     public event Action<AsyncOperation>? Completed;

@@ -130,8 +130,8 @@ public abstract class Component
 /// <summary>What the loop needs to know about a component class, found once per class.</summary>
 internal sealed class ComponentTypeInfo
 {
-    static readonly Dictionary<Type, ComponentTypeInfo> Cache = new();
-    static readonly object Gate = new();
+    // Read on every component made, from every test world's thread: no lock on the way.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
     public readonly Type Type;
     public readonly int UpdateOrder;
@@ -149,18 +149,11 @@ internal sealed class ComponentTypeInfo
     static bool Overrides(Type t, string name)
         => t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    public static ComponentTypeInfo Of(Type t)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(t, out var info)) Cache[t] = info = new ComponentTypeInfo(t);
-            return info;
-        }
-    }
+    public static ComponentTypeInfo Of(Type t) => Cache.TryGetValue(t, out var info) ? info : Cache.GetOrAdd(t, static type => new ComponentTypeInfo(type));
 
     public MethodInfo? FindParameterless(string name)
     {
-        lock (Gate)
+        lock (_methods)
         {
             if (_methods.TryGetValue(name, out var m)) return m;
             for (var t = Type; t != null && m == null; t = t.BaseType)

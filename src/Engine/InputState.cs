@@ -143,4 +143,11 @@ public static class Screen
     public static int Width => World.Current?.ScreenWidth ?? 1280;
     public static int Height => World.Current?.ScreenHeight ?? 720;
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>The window fills the screen (the desktop switches when this changes).</summary>
+    public static bool FullScreen
+    {
+        get => World.Current?.FullScreen ?? false;
+        set { if (World.Current is { } w) w.FullScreen = value; }
+    }
 }

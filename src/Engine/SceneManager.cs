@@ -34,6 +34,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => _registered.ContainsKey(buildIndex);
 
+    /// <summary>Takes a scene out of the build (a build that does not ship a mode).</summary>
+    public bool Unregister(int buildIndex) => _registered.Remove(buildIndex);
+
     public int SceneCount => _registered.Count;
 
     /// <summary>The registered scenes by build index, lowest first.</summary>
@@ -108,7 +111,7 @@ public sealed class SceneManager
         _asyncFrames++;
         // A short visible ramp so loading screens have something to show.
         _asyncOp.Progress = MathF.Min(0.9f, _asyncFrames * 0.3f);
-        if (_asyncOp.Progress >= 0.9f && _pending == null)
+        if (_asyncOp.Progress >= 0.9f && _asyncOp.AllowSceneActivation && _pending == null)
         {
             _pending = _asyncIndex;
             _pendingOp = _asyncOp;

@@ -12,12 +12,15 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
-    readonly List<Transform> _children = new();
+    // Made with the first child: most objects are leaves. Removal leaves a hole (constant time
+    // among any number of siblings); readers see the list squeezed, in order.
+    StableList<Transform, ChildSlotOf>? _children;
+    internal int ChildSlot = -1;
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
-    // Colliders in the physics tree that follow this transform; told when it changes.
-    internal List<Physics.Collider>? Colliders;
+    // Colliders in the physics tree that follow this transform, linked through the colliders; told when it changes.
+    internal Physics.Collider? FirstCollider;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -26,12 +29,26 @@ public sealed class Transform
     /// <summary>Grows every time this transform or one above it changes (colliders and renderers watch it).</summary>
     public int Version { get; private set; }
 
+    struct ChildSlotOf : ISlot<Transform> { public static ref int Slot(Transform t) => ref t.ChildSlot; }
+
     public Transform? Parent => _parent;
-    public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children?.Live ?? 0;
+    public IReadOnlyList<Transform> Children => _children?.AsReadOnly() ?? Array.Empty<Transform>();
     public Transform Root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index)
+    {
+        if (_children == null) throw new ArgumentOutOfRangeException(nameof(index));
+        return _children.AsReadOnly()[index];
+    }
+
+    void AddChild(Transform child) => (_children ??= new StableList<Transform, ChildSlotOf>()).Add(child);
+
+    void RemoveChild(Transform child)
+    {
+        if (_children == null || !_children.Remove(child)) return;
+        _children.CompactIfSparse();
+    }
 
     /// <summary>World position and scale without working out the world matrix when there is no parent.</summary>
     internal void GetPositionAndScale(out Vector3 position, out Vector3 scale)
@@ -113,9 +130,9 @@ public sealed class Transform
         for (var p = parent; p != null; p = p._parent)
             if (p == this) { Log.Warning($"不能把 {SceneObject.Name} 放到自己下面"); return; }
         var world = LocalToWorldMatrix; var rot = Rotation; var scale = LossyScale;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? world.Translation : parent.InverseTransformPoint(world.Translation);
@@ -143,7 +160,12 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => _parent == null ? SceneObject.RootIndex : _parent._children.IndexOf(this);
+        get
+        {
+            if (_parent == null) return SceneObject.RootIndex;
+            _parent._children!.Compact();
+            return ChildSlot;
+        }
         set => SetSiblingIndex(value);
     }
 
@@ -152,9 +174,7 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) { SceneObject.SetRootIndex(index); return; }
-        var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent._children!.Move(this, index);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -168,8 +188,9 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
-                if (c.SceneObject.Name == part) { next = c; break; }
+            if (t._children != null)
+                foreach (var c in t._children.Entries)
+                    if (c != null && c.SceneObject.Name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -179,8 +200,12 @@ public sealed class Transform
     /// <summary>Depth-first search of the whole subtree for a name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in _children)
+        if (_children == null) return null;
+        // By index: the walk may meet a hole but never a move of the storage.
+        for (var i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
+            if (c == null) continue;
             if (c.SceneObject.Name == name) return c;
             var d = c.FindDeep(name);
             if (d != null) return d;
@@ -194,12 +219,12 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child) => RemoveChild(child);
 
     internal void SetParentSilently(Transform parent)
     {
         _parent = parent;
-        parent._children.Add(this);
+        parent.AddChild(this);
         Invalidate();
     }
 
@@ -208,14 +233,21 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
-        if (Colliders != null)
+        if (FirstCollider != null)
         {
             // A root at an even scale that only turned leaves a centred sphere as it is (a spinning coin's trigger).
             var turned = turnedInPlace && _parent == null && _localScale.X == _localScale.Y && _localScale.Y == _localScale.Z;
-            for (var i = 0; i < Colliders.Count; i++)
-                if (!turned || !Colliders[i].TurnsFreely) Colliders[i].TransformChanged();
+            for (var c = FirstCollider; c != null; c = c.NextOnTransform)
+            {
+                if (turned && c.TurnsFreely) continue;
+                // Filed under a box that holds it at any turn: nothing to do until a query reads it.
+                if (turnedInPlace && c.TurnedInPlace()) continue;
+                c.TransformChanged(turnedInPlace);
+            }
         }
-        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
+        if (_children == null) return;
+        var kids = _children.Entries;
+        for (var i = 0; i < kids.Length; i++) kids[i]?.Invalidate();
     }
 
     void Refresh()

@@ -1,3 +1,4 @@
+using Content.Audio;
 using Engine;
 
 namespace Gallery;
@@ -13,7 +14,7 @@ public static class GalleryContent
     {
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, startPage));
         world.Scenes.SceneLoaded += AddWayBack;
-        GalleryMusic.Prepare(world);
+        ParkMusic.Prepare(world);
     }
 
     /// <summary>Goes back to the gallery at the end of this frame.</summary>
@@ -30,5 +31,6 @@ public static class GalleryContent
         // The gallery's windows stay behind; a course opens its own.
         GalleryWindows.Drop();
         GalleryWayBack.Build();
+        // While the gallery is registered, it is the way back: the mode's own Esc stays out of it.
     }
 }

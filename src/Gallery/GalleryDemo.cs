@@ -92,7 +92,7 @@ public static class GalleryDemo
         MuteToggle(board, "音效", new Vector2(sound, 130f - RowStep), !audio.IsFxMuted, on => AudioMgr.Instance.SetFXMute(!on));
         Button(board, "点击音", new Vector2(sound, 130f - 2 * RowStep), primary: false,
             () => AudioMgr.Instance.PlayFx(AudioAssetsSO.Instance.Clip(AudioSlot.Coin)));
-        GalleryMusic.Begin();
+        ParkMusic.Begin();
         return root;
     }
 
@@ -109,7 +109,7 @@ public static class GalleryDemo
     /// <summary>The buff shop on one entry, through the window manager as a course opens it.</summary>
     static void OpenShop(BuffData entry)
     {
-        GalleryWindows.Ensure(PropWnd.PATH);
+        GalleryWindows.Ensure(GalleryWindows.Templates);
         if (UIMgr.OpenWnd<PropWnd>(new PropWndData { buffData = entry }) == null) Log.Error("道具商店窗口没有打开");
     }
 

@@ -86,7 +86,7 @@ public static class GalleryMounts
 
         var turntable = new SceneObject("Turntable_" + data.name, stage);
         turntable.Transform.LocalPosition = new Vector3(x, 0.64f, PlinthRowZ);
-        var turn = turntable.AddComponent<GalleryTurntable>();
+        var turn = turntable.AddComponent<ShowcaseSpin>();
         // Three-quarter views towards the camera, each a little further round.
         turn.StartDegrees = 150f + index * 15f;
         turn.DegreesPerSecond = 12f;

@@ -12,7 +12,7 @@ namespace Gallery;
 /// </summary>
 public static class GalleryPages
 {
-    static readonly string[] Names = { "控件", "弹窗与提示", "场景", "坐骑与拖尾" };
+    static readonly string[] Names = { "控件", "弹窗与提示", "场景", "坐骑与拖尾", "每日与设置" };
 
     /// <summary>How many pages there are; page numbers run from 1.</summary>
     public static int Count => Names.Length;
@@ -25,6 +25,7 @@ public static class GalleryPages
             BuildDialogsPage(),
             BuildScenePage(),
             GalleryMounts.Build(),
+            GalleryDaily.Build(),
         };
         var switcher = new SceneObject("GalleryPages").AddComponent<GalleryPageSwitcher>();
         switcher.Pages = pages;

@@ -26,10 +26,8 @@ public sealed class GalleryWayBack : Component
         return wayBack;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
-    }
+    // Esc comes back here only when no window, dialog or mode of the game wanted it.
+    protected override void Awake() => EscapeRouting.SetFallback(this, GoBack);
 
     static void GoBack()
     {

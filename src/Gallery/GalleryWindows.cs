@@ -11,6 +11,12 @@ public sealed class GalleryWindows : UIGroupEntity
 {
     public override int Priority => 6;
 
+    /// <summary>Every window the gallery's pages open, made together the first time any is wanted.</summary>
+    public static readonly string[] Templates =
+    {
+        PropWnd.PATH, SignInWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd.PATH, TurntableWnd_Jump.PATH, SettingsWnd_KongLong.PATH,
+    };
+
     /// <summary>The group with the given window templates under it, made once per world; it lives across loads until <see cref="Drop"/>.</summary>
     public static GalleryWindows Ensure(params string[] windowTemplates)
     {

@@ -84,6 +84,18 @@ public class RenderSmokeTests
                 y.Transform.LocalScale = new Vector3(0.4f);
                 y.Unlit = true;
             }
+            // Copies sharing a texture (plain cyan here) are instanced too, in one draw with their texture.
+            var cyan = new Engine.Rendering.Texture2D(4, 4);
+            for (var p = 0; p < 16; p++) cyan.SetPixel(p % 4, p / 4, new Color(0f, 1f, 1f));
+            cyan.Apply();
+            for (var i = 0; i < 12; i++)
+            {
+                var t = MeshRenderer.Create("Tiled", PrimitiveType.Cube, Color.White);
+                t.Texture = cyan;
+                t.Transform.Position = new Vector3(-2.5f - i % 4 * 0.6f, 2.5f + i / 4 * 0.6f, 10);
+                t.Transform.LocalScale = new Vector3(0.4f);
+                t.Unlit = true;
+            }
             // A mesh too big for 16-bit indices is split and still drawn.
             var b = new MeshBuilder();
             for (var i = 0; i < 200; i++) b.AddMesh(Primitives.Sphere, new Vector3(-3, -3, 10), Quaternion.Identity, new Vector3(0.5f + i * 0.001f), Color.White);
@@ -101,8 +113,8 @@ public class RenderSmokeTests
             drawCalls = host.Renderer!.DrawCalls;
         }
         Assert.Equal(0, code);
-        // Red, green, the split mesh in two parts, and the twelve copies as one.
-        Assert.Equal(5, drawCalls);
+        // Red, green, the split mesh in two parts, the twelve copies as one, the twelve textured as one.
+        Assert.Equal(6, drawCalls);
 
         var img = PngPixels.Read(png);
         var centre = Centroid(img, (r, g, b) => r > 200 && g < 60 && b < 60);
@@ -112,6 +124,8 @@ public class RenderSmokeTests
         Assert.True(up.Y < img.Height * 0.4f, $"green cube at +Y drawn at y={up.Y}");
         var same = Centroid(img, (r, g, b) => r > 200 && g > 200 && b < 60);
         Assert.True(same.X > img.Width * 0.6f && same.Y < img.Height * 0.4f, $"instanced cubes at +X+Y drawn at {same}");
+        var tiled = Centroid(img, (r, g, b) => r < 60 && g > 200 && b > 200);
+        Assert.True(tiled.X < img.Width * 0.4f && tiled.Y < img.Height * 0.4f, $"instanced textured cubes at -X+Y drawn at {tiled}");
         var big = Centroid(img, (r, g, b) => b > 200 && r < 60 && g < 60);
         Assert.True(big.X < img.Width * 0.4f && big.Y > img.Height * 0.6f, $"the split mesh is missing or misplaced: {big}");
     }

@@ -30,9 +30,9 @@ public class StartUpTests
     {
         // Scenes are known once the content is registered, which comes after the first picture.
         DesktopTestSupport.SkipWithoutDisplay();
-        var run = DesktopTestSupport.RunProgram(new[] { "--scene", "5" });
+        var run = DesktopTestSupport.RunProgram(new[] { "--scene", "42" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--scene 5: there is no such scene; the scenes are 2 (Survival), 3 (Climb), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("--scene 42: there is no such scene; the scenes are 0 (Start), 1 (Game), 2 (Survival), 3 (Climb), 4 (StepBlock1), 5 (StepBlock2), 6 (StepBlock3), 7 (KongLong), 99 (Gallery)", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class StartUpTests
         // The dialogs tab at the bottom; the real pointer sits elsewhere (the window's middle).
         var dir = DesktopTestSupport.TempDir();
         var script = Path.Combine(dir, "click.script");
-        File.WriteAllText(script, "30 mouse move 540 660\n32 mouse down left\n34 mouse up left\n");
+        File.WriteAllText(script, "30 mouse move 440 660\n32 mouse down left\n34 mouse up left\n");
         var shot = Path.Combine(dir, "click.png");
         var run = DesktopTestSupport.RunProgram(new[] { "--gallery", "--script", script, "--screenshot", shot, "--frames", "60" });
         Assert.True(run.ExitCode == 0, run.Stderr);
         // The chosen tab turns orange; an idle one is grey.
-        var (r, g, b) = PngPixels.Read(shot).At(540, 690);
+        var (r, g, b) = PngPixels.Read(shot).At(440, 690);
         Assert.True(r > g + 40 && r > b + 60, $"the dialogs tab is ({r}, {g}, {b}), not chosen");
     }
 

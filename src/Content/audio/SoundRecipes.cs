@@ -17,6 +17,9 @@ public static class SoundRecipes
 
     public const string ButtonClick = "ButtonClick";
     public const string Bgm = "BGM";
+    public const string BlockCrack = "BlockCrack";
+    public const string BlockBreak = "BlockBreak";
+    public const string Summit = "Summit";
 
     public static readonly IReadOnlyList<SoundRecipe> All = new SoundRecipe[]
     {
@@ -44,6 +47,9 @@ public static class SoundRecipes
         Fx("SkinMove", "a skin's own footstep", 0.12f, SkinMove),
         Fx("SkinSave", "a skin's checkpoint reached", 0.9f, SkinSave),
         Fx("SkinDown", "a skin brought back after a long fall", 0.8f, SkinDown),
+        Fx(BlockCrack, "a step block cracks under a foot", 0.3f, Crack),
+        Fx(BlockBreak, "a step block bursts", 0.6f, Burst),
+        Fx(Summit, "the top of the climbing tower", 1.6f, SummitFanfare),
         new(Bgm, "background music, looped", 120f, MusicCeiling, true, () => BackgroundTune.Render(Bgm, MusicRms, MusicCeiling)),
     };
 
@@ -104,6 +110,37 @@ public static class SoundRecipes
         s.Play(0.11, new Tone { Wave = Waveform.Noise, Filter = FilterMode.HighPass, Cutoff = 3000f, Duration = 0.012f, Env = Envelope.Pluck(0.012f), Volume = 0.3f });
         s.Play(0.11, new Tone { Frequency = 2200f, Duration = 0.02f, Env = Envelope.Pluck(0.02f), Volume = 0.12f });
         return Done(s, name, 0.55f);
+    }
+
+    // A dry stony tick with a short grit behind it.
+    static AudioClip Crack(string name)
+    {
+        var s = new Synth(0.25f, seed: 31);
+        s.Play(0, new Tone { Wave = Waveform.Noise, Filter = FilterMode.HighPass, Cutoff = 2500f, Duration = 0.02f, Env = Envelope.Pluck(0.02f), Volume = 0.5f });
+        s.Play(0.01, new Tone { Wave = Waveform.Noise, Filter = FilterMode.BandPass, Cutoff = 1800f, CutoffEnd = 900f, Resonance = 1.5f, Duration = 0.12f, Env = Envelope.Pluck(0.12f), Volume = 0.35f });
+        Instruments.Knock(s, 0, 420f, 0.35f);
+        return Done(s, name, 0.4f);
+    }
+
+    // A block giving way: a low thump under a shower of falling grit.
+    static AudioClip Burst(string name)
+    {
+        var s = new Synth(0.55f, seed: 32);
+        s.Play(0, new Tone { Frequency = 160f, EndFrequency = 55f, GlideTime = 0.2f, Duration = 0.25f, Env = Envelope.Pluck(0.25f), Volume = 0.7f });
+        s.Play(0, new Tone { Wave = Waveform.Noise, Filter = FilterMode.LowPass, Cutoff = 5000f, CutoffEnd = 400f, CutoffTime = 0.4f, Duration = 0.45f, Env = new(0.003f, 0.4f, 0f, 0.05f), Volume = 0.6f });
+        Instruments.Knock(s, 0.06, 300f, 0.25f);
+        Instruments.Knock(s, 0.13, 360f, 0.18f);
+        return Done(s, name, 0.5f);
+    }
+
+    // The summit: a short rising fanfare in C major ending on a bright chord.
+    static AudioClip SummitFanfare(string name)
+    {
+        var s = new Synth(1.5f, seed: 33);
+        string[] run = { "C5", "E5", "G5", "C6" };
+        for (int i = 0; i < run.Length; i++) Instruments.Bell(s, 0.11 * i, Pitch.Hz(run[i]), 0.5f, 0.45f);
+        foreach (var n in new[] { "C5", "E5", "G5", "C6" }) Instruments.Lead(s, 0.5, Pitch.Hz(n), 0.8f, 0.16f);
+        return Done(s, name, 0.65f);
     }
 
     // A round upward pop.

@@ -29,7 +29,8 @@ public static class PlayerSpawner
 
         var rigRoot = new SceneObject("CameraRig");
         var look = rigRoot.AddComponent<CameraPOVInput>();
-        look.speed = new Vector2(1.2f, 0.8f);
+        // 0.3° a pixel of drag: a half turn in 600 px, about half the window's width.
+        look.speed = new Vector2(3f, 2f);
         var camObj = new SceneObject("Main Camera", rigRoot.Transform) { Tag = GameTags.MainCamera };
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60f;

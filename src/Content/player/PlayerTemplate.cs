@@ -57,6 +57,7 @@ public static class PlayerTemplate
         move.rayDistance = 0.6f;
         // Forgiving edges and landings, and a way out of the water: beside the controller's own rules.
         root.AddComponent<JumpAssist>().movement = move;
+        root.AddComponent<TrampolineTakeOff>().movement = move;
         var climb = root.AddComponent<WaterClimbOut>();
         climb.movement = move;
         climb.groundMask = GameLayers.GroundMask;

@@ -20,6 +20,7 @@ public static class WindowGroupBuilder
     public static TGroup Build<TGroup>(IReadOnlyList<string>? shown = null, IReadOnlyList<string>? windows = null)
         where TGroup : UIGroupEntity, new()
     {
+        ScreensContent.EnsureSharedWindows();
         var existing = UIMgr.GetGroup<TGroup>();
         if (existing != null && !existing.IsDestroyed) return existing;
 
@@ -32,6 +33,7 @@ public static class WindowGroupBuilder
             foreach (var path in windows) Place(path, root.Transform);
         var group = root.AddComponent<TGroup>();
         group.OpenWindowArr = open.ToArray();
+        // Every mode has a way back to the menu, whatever its own windows are.
         return group;
     }
 

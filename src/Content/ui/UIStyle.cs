@@ -36,5 +36,8 @@ public static class UIStyle
     // Draw orders of the game's canvases: groups sort at 200, dialogs above every window, toasts above all.
     public const int RootCanvasOrder = 0;
     public const int DialogOrder = 1000;
+    /// <summary>The loading window covers the groups while they swap; the privacy window and the treasure box sit just above it.</summary>
+    public const int LoadingOrder = 900;
+    public const int OverlayOrder = 950;
     public const int ToastOrder = 2000;
 }

@@ -32,6 +32,45 @@ public static class UiKit
         return r;
     }
 
+    /// <summary>Pins <paramref name="rt"/> to a point of its parent (0..1 each way), its own matching point at <paramref name="offset"/> from there.</summary>
+    public static RectTransform Pin(RectTransform rt, Vector2 anchor, Vector2 offset)
+    {
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = offset;
+        return rt;
+    }
+
+    /// <summary>A window's root: a rectangle over the whole canvas with the window component and its show and hide animation.</summary>
+    public static T WindowRoot<T>(Transform? parent, out SceneObject root) where T : UIWindowEntity, new()
+    {
+        root = new SceneObject(typeof(T).Name, parent);
+        root.AddComponent<RectTransform>().StretchToParent();
+        var wnd = root.AddComponent<T>();
+        wnd.anim = WindowAnimator.AddTo(root);
+        return wnd;
+    }
+
+    /// <summary>A horizontal bar: a rounded track and a fill driven by a slider (0 to 1), not draggable.</summary>
+    public static Slider Bar(string name, Transform parent, Vector2 size, Vector2 pos, Color track, Color fill)
+    {
+        var bg = Panel(name, parent, size, pos, track, size.Y * 0.5f);
+        bg.RaycastTarget = false;
+        var area = Stretch("FillArea", bg.Transform);
+        area.OffsetMin = new Vector2(4f, 4f);
+        area.OffsetMax = new Vector2(-4f, -4f);
+        var fillImg = Stretch("Fill", area.Transform).SceneObject.AddComponent<Image>();
+        fillImg.Color = fill;
+        fillImg.CornerRadius = size.Y * 0.5f - 4f;
+        fillImg.RaycastTarget = false;
+        var slider = bg.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fillImg.RectTransform;
+        slider.Interactable = false;
+        slider.Value = 0f;
+        return slider;
+    }
+
     public static RectTransform Stretch(string name, Transform parent)
     {
         var r = Rect(name, parent, Vector2.Zero);
@@ -224,6 +263,22 @@ public static class UiKit
         tri.Sprite = PlayIcon;
         tri.RaycastTarget = false;
         return disc;
+    }
+
+    static Sprite? _leftIcon;
+
+    /// <summary>The play triangle turned to point left (back, previous).</summary>
+    public static Sprite LeftIcon => _leftIcon ??= Mirror(PlayIcon, "LeftIcon");
+
+    static Sprite Mirror(Sprite source, string name)
+    {
+        var src = (Texture2D)source.Texture;
+        var tex = new Texture2D(src.Width, src.Height) { Name = name };
+        for (var y = 0; y < src.Height; y++)
+            for (var x = 0; x < src.Width; x++)
+                tex.SetPixel(src.Width - 1 - x, y, src.GetPixel(x, y));
+        tex.Apply();
+        return new Sprite(tex, name);
     }
 
     /// <summary>A white right-pointing triangle, drawn once by code.</summary>

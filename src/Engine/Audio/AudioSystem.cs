@@ -37,6 +37,34 @@ public sealed class AudioSystem : IFrameSystem
 
     public int SourceCount => _sources.Count;
 
+    readonly List<AudioSource> _pausedByUs = new();
+    bool _paused;
+
+    /// <summary>
+    /// Everything silent and held (the window went to the background): playing sources pause
+    /// where they are and resume from there; sounds started meanwhile stay silent until then.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            if (value)
+            {
+                foreach (var s in _sources)
+                    if (s.IsPlaying) { s.Pause(); _pausedByUs.Add(s); }
+            }
+            else
+            {
+                foreach (var s in _pausedByUs)
+                    if (!s.IsDestroyed) s.UnPause();
+                _pausedByUs.Clear();
+            }
+        }
+    }
+
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);
     internal void Register(AudioListener l) { if (!_listeners.Contains(l)) _listeners.Add(l); }
@@ -57,7 +85,7 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Computes and sends one source's gain and pan now.</summary>
     internal void Push(AudioSource s)
     {
-        var gain = s.Mute ? 0f : s.Volume;
+        var gain = s.Mute || _paused ? 0f : s.Volume;
         if (s.OutputGroup != null) gain *= s.OutputGroup.EffectiveGain;
         var pan = s.PanStereo;
         var blend = s.SpatialBlend;

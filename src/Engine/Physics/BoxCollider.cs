@@ -13,10 +13,20 @@ public sealed class BoxCollider : Collider
     /// <summary>Full extents along the local axes.</summary>
     public Vector3 Size { get => _size; set { _size = value; MarkShapeDirty(); } }
 
-    // A unit cube scaled by the size in the placement matrix, so size changes need no new shape.
-    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new BoxShape(1f)));
+    // A unit cube scaled by the size in the placement matrix, so size changes need no new shape;
+    // every box shares it (it is only read).
+    static readonly BoxShape UnitCube = new(1f);
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    internal override void CreateShapes(ref ShapeSet into) => into.Add(new ColliderShape(this, UnitCube));
+
+    internal override bool TurnRadius(Vector3 scale, out float radius)
+    {
+        var half = Vector3.Abs(_size) * 0.5f * Vector3.Abs(scale);
+        radius = (_center * scale).Length() + half.Length();
+        return true;
+    }
+
+    internal override bool Place(in ShapeSet shapes)
     {
         var size = new Vector3(MathF.Max(MathF.Abs(_size.X), 1e-4f), MathF.Max(MathF.Abs(_size.Y), 1e-4f), MathF.Max(MathF.Abs(_size.Z), 1e-4f));
         ShapePlacement.Place((ColliderShape)shapes[0], size, _center, Transform, SafeScale);

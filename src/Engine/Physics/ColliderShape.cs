@@ -31,10 +31,16 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
     /// <summary>The box the tree filed this shape under (its node's box), kept here so the check for leaving it reads no tree node.</summary>
     internal JBoundingBox FiledBox;
 
+    /// <summary>The box that holds the shape at any turn of its object (set with the placement that filed it for turns).</summary>
+    internal JBoundingBox TurnBox;
+
+    /// <summary>Shows the turn box to the tree's queries while the placement is stale.</summary>
+    internal void ShowTurnBox() => WorldBoundingBox = TurnBox;
+
     public Collider Owner { get; }
 
-    public JMatrix Transformation => _linear;
-    public JVector Translation => _translation;
+    public JMatrix Transformation { get { Owner.CatchUp(); return _linear; } }
+    public JVector Translation { get { Owner.CatchUp(); return _translation; } }
 
     /// <summary>Sets where the shape is, with its bounds (the same <see cref="RigidBodyShape.UpdateWorldBoundingBox"/> gives).</summary>
     public void Place(in JMatrix linear, in JVector translation)
@@ -71,6 +77,7 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
+        Owner.CatchUp();
         JVector.TransposedTransform(direction, _linear, out var local);
         _inner.SupportMap(local, out var support);
         JVector.Transform(support, _linear, out result);
@@ -79,6 +86,7 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
 
     public override void GetCenter(out JVector point)
     {
+        Owner.CatchUp();
         _inner.GetCenter(out var c);
         JVector.Transform(c, _linear, out point);
         point += _translation;
@@ -86,6 +94,7 @@ internal sealed class ColliderShape : RigidBodyShape, IColliderProxy
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
+        Owner.CatchUp();
         if (orientation != JQuaternion.Identity || position != JVector.Zero)
         {
             base.CalculateBoundingBox(orientation, position, out box);

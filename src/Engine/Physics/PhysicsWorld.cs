@@ -32,7 +32,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public PhysicsWorld()
     {
-        Tree = new DynamicTree(static (_, _) => true);
+        // No simulation runs, so the tree keeps no pairs: accepting them stored every pair of
+        // touching blocks of a field (a million-slot set for 100,000 blocks side by side).
+        Tree = new DynamicTree(static (_, _) => false);
         _rayPre = AcceptProxy;
         _rayPost = AcceptRay;
         _sweepPre = AcceptProxy;
@@ -45,6 +47,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>How many times a moved shape was filed again in the tree (it left its enlarged box); for tests and benches.</summary>
     internal int TreeMoves { get; private set; }
+
+    /// <summary>How many times a collider was placed from its transform by a sync; for tests and benches.</summary>
+    internal int Placements { get; private set; }
 
     /// <summary>How many colliders are in the tree.</summary>
     public int ColliderCount => _colliders.Count;
@@ -63,8 +68,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (c.RegistryIndex >= 0) return;
         c.Physics = this;
-        c.WatchedTransform = c.Transform;
-        (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
+        Watch(c.Transform, c);
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
         c.ShapeDirty = true;
@@ -80,16 +84,35 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < _movers.Count; i++)
         {
             var m = _movers[i];
-            if (m.Touching.Remove(c)) _events.Add(m, c, enter: false);
+            if (m.Touching!.Remove(c)) _events.Add(m, c, enter: false);
         }
         var last = _colliders[^1];
         _colliders[c.RegistryIndex] = last;
         last.RegistryIndex = c.RegistryIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.RegistryIndex = -1;
-        c.WatchedTransform?.Colliders?.Remove(c);
+        Unwatch(c.Transform, c);
         RemoveShapes(c);
         _events.Dispatch();
+    }
+
+    // The transform's chain keeps registration order (the order changes reach the tree in).
+    static void Watch(Transform t, Collider c)
+    {
+        c.NextOnTransform = null;
+        if (t.FirstCollider == null) { t.FirstCollider = c; return; }
+        var last = t.FirstCollider;
+        while (last.NextOnTransform != null) last = last.NextOnTransform;
+        last.NextOnTransform = c;
+    }
+
+    static void Unwatch(Transform t, Collider c)
+    {
+        if (t.FirstCollider == c) t.FirstCollider = c.NextOnTransform;
+        else
+            for (var p = t.FirstCollider; p != null; p = p.NextOnTransform)
+                if (p.NextOnTransform == c) { p.NextOnTransform = c.NextOnTransform; break; }
+        c.NextOnTransform = null;
     }
 
     /// <summary>Colliders on the object become movers (or stop being ones) as its kinematic marker comes and goes.</summary>
@@ -108,6 +131,8 @@ public sealed class PhysicsWorld : IFrameSystem
     void AddMover(Collider c)
     {
         if (c.MoverIndex >= 0) return;
+        c.Touching ??= new List<Collider>();
+        c.TouchingNext ??= new List<Collider>();
         c.MoverIndex = _movers.Count;
         _movers.Add(c);
     }
@@ -115,8 +140,9 @@ public sealed class PhysicsWorld : IFrameSystem
     void RemoveMover(Collider c)
     {
         if (c.MoverIndex < 0) return;
-        for (var i = 0; i < c.Touching.Count; i++) _events.Add(c, c.Touching[i], enter: false);
-        c.Touching.Clear();
+        var touching = c.Touching!;
+        for (var i = 0; i < touching.Count; i++) _events.Add(c, touching[i], enter: false);
+        touching.Clear();
         var last = _movers[^1];
         _movers[c.MoverIndex] = last;
         last.MoverIndex = c.MoverIndex;
@@ -142,7 +168,7 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = _changed[i];
             c.QueuedForSync = false;
-            if (c.RegistryIndex >= 0 && (c.ShapeDirty || c.SyncedVersion != c.WatchedTransform!.Version)) Sync(c);
+            if (c.RegistryIndex >= 0 && (c.ShapeDirty || c.SyncedVersion != c.Transform.Version)) Sync(c);
         }
         _changed.Clear();
         _syncedFrame = _world?.Clock.FrameCount ?? -1;
@@ -156,31 +182,28 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Sync(Collider c)
     {
         c.SyncedVersion = c.Transform.Version;
+        var turnOnly = c.OnlyTurned;
+        c.OnlyTurned = false;
+        c.PlacementStale = false;
+        Placements++;
         if (!c.ShapeDirty && c.Shapes.Count > 0)
         {
-            // A centred sphere at an even scale that only turned is the same sphere: a spinning
-            // coin's trigger costs nothing here.
-            if (c.TurnsFreely)
-            {
-                c.WatchedTransform!.GetPositionAndScale(out var at, out var scale);
-                if (at == c.PlacedPosition && scale == c.PlacedScale && scale.X == scale.Y && scale.Y == scale.Z) return;
-                c.PlacedPosition = at;
-                c.PlacedScale = scale;
-            }
             // The box before placing gives the direction of travel.
             var before = c.Shapes[0].WorldBoundingBox;
             if (c.Place(c.Shapes))
             {
+                if (turnOnly && FileForTurns(c)) return;
+                c.FiledForTurns = false;
                 for (var i = 0; i < c.Shapes.Count; i++) Move(c.Shapes[i], i == 0 ? before : c.Shapes[i].WorldBoundingBox);
                 return;
             }
         }
+        c.FiledForTurns = false;
         RemoveShapes(c);
         c.ShapeDirty = false;
-        c.WatchedTransform!.GetPositionAndScale(out c.PlacedPosition, out c.PlacedScale);
         try
         {
-            c.CreateShapes(c.Shapes);
+            c.CreateShapes(ref c.Shapes);
             if (c.Shapes.Count > 0) c.Place(c.Shapes);
             for (var i = 0; i < c.Shapes.Count; i++)
             {
@@ -227,6 +250,45 @@ public sealed class PhysicsWorld : IFrameSystem
         shape.SetTreeBox(box);
     }
 
+    /// <summary>
+    /// A collider whose object only turned is filed (once) under a box that holds it at any
+    /// turn, so later turns of its object need no sync at all (a spinning box pickup).
+    /// </summary>
+    bool FileForTurns(Collider c)
+    {
+        if (c.Shapes.Count != 1 || c.Shapes[0] is not ColliderShape shape) return false;
+        var t = c.Transform;
+        // Under an unevenly scaled parent a turn changes the world scale along the shape's axes.
+        if (t.Parent != null && !Even(t.Parent.LossyScale)) return false;
+        var scale = c.SafeScale;
+        if (!c.TurnRadius(scale, out var radius) || !float.IsFinite(radius)) return false;
+        var pivot = t.Position.ToJ();
+        var reach = new JVector(radius * 1.001f + 1e-4f);
+        var turnBox = new JBoundingBox(pivot - reach, pivot + reach);
+        if (!IsFinite(turnBox)) return false;
+        shape.TurnBox = turnBox;
+        if (!Inside(turnBox, shape.FiledBox))
+        {
+            var tight = shape.WorldBoundingBox;
+            var fat = Enlarged(turnBox, JVector.Zero);
+            shape.SetTreeBox(fat);
+            TreeMoves++;
+            Tree.RemoveProxy(shape);
+            Tree.AddProxy(shape, false);
+            shape.FiledBox = fat;
+            shape.SetTreeBox(tight);
+        }
+        c.FiledForTurns = true;
+        return true;
+    }
+
+    static bool Even(System.Numerics.Vector3 s)
+    {
+        var a = MathF.Abs(s.X);
+        var tolerance = 1e-5f * MathF.Max(a, 1e-3f);
+        return MathF.Abs(MathF.Abs(s.Y) - a) <= tolerance && MathF.Abs(MathF.Abs(s.Z) - a) <= tolerance;
+    }
+
     static bool Inside(in JBoundingBox b, in JBoundingBox outer)
         => b.Min.X >= outer.Min.X && b.Min.Y >= outer.Min.Y && b.Min.Z >= outer.Min.Z
            && b.Max.X <= outer.Max.X && b.Max.Y <= outer.Max.Y && b.Max.Z <= outer.Max.Z;
@@ -260,15 +322,16 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < _movers.Count; i++)
         {
             var m = _movers[i];
-            var next = m.TouchingNext;
+            var next = m.TouchingNext!;
+            var touching = m.Touching!;
             next.Clear();
             for (var s = 0; s < m.Shapes.Count; s++) CollectTriggers(m, m.Shapes[s], next);
-            for (var k = 0; k < m.Touching.Count; k++)
-                if (!next.Contains(m.Touching[k])) _events.Add(m, m.Touching[k], enter: false);
+            for (var k = 0; k < touching.Count; k++)
+                if (!next.Contains(touching[k])) _events.Add(m, touching[k], enter: false);
             for (var k = 0; k < next.Count; k++)
-                if (!m.Touching.Contains(next[k])) _events.Add(m, next[k], enter: true);
-            m.Touching.Clear();
-            m.Touching.AddRange(next);
+                if (!touching.Contains(next[k])) _events.Add(m, next[k], enter: true);
+            touching.Clear();
+            touching.AddRange(next);
         }
         _events.Dispatch();
     }
@@ -292,7 +355,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>The triggers a moving collider is inside now (as of the last trigger step).</summary>
-    internal IReadOnlyList<Collider> TouchingOf(Collider mover) => mover.Touching;
+    internal IReadOnlyList<Collider> TouchingOf(Collider mover) => mover.Touching ?? (IReadOnlyList<Collider>)Array.Empty<Collider>();
 
     // ---- Queries ----
 

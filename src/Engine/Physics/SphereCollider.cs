@@ -14,9 +14,19 @@ public sealed class SphereCollider : Collider
 
     internal override bool TurnsFreely => _center == Vector3.Zero;
 
-    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, new SphereShape(1f)));
+    internal override bool TurnRadius(Vector3 scale, out float radius)
+    {
+        var s = Vector3.Abs(scale);
+        radius = (_center * scale).Length() + MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return true;
+    }
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    // Every sphere shares the unit one (it is only read) and scales it in its placement.
+    static readonly SphereShape UnitSphere = new(1f);
+
+    internal override void CreateShapes(ref ShapeSet into) => into.Add(new ColliderShape(this, UnitSphere));
+
+    internal override bool Place(in ShapeSet shapes)
     {
         var r = MathF.Max(MathF.Abs(_radius), 1e-4f);
         ShapePlacement.Place((ColliderShape)shapes[0], new Vector3(r), _center, Transform, SafeScale);

@@ -14,6 +14,6 @@ public struct DrawItem
     /// <summary>Ribbons and shadows are seen from both sides.</summary>
     public bool DoubleSided;
     public WaterLook Water;
-    /// <summary>Squared distance from the camera (sorting of blended items).</summary>
+    /// <summary>Squared distance from the camera: blended items go far to near, opaque ones near to far.</summary>
     public float Distance;
 }

@@ -126,11 +126,9 @@ public sealed class RenderRegistry : IFrameSystem
                 Unlit = r.Unlit,
                 Water = r.Water,
             };
-            if (r.Transparent || r.Color.A < 0.999f)
-            {
-                item.Distance = Vector3.DistanceSquared(eye, Vector3.Transform(r.Mesh.Bounds.Center, world));
-                list.Transparent.Add(item);
-            }
+            // Opaque meshes use it too: drawn near to far, what stands behind is not shaded.
+            item.Distance = Vector3.DistanceSquared(eye, Vector3.Transform(r.Mesh.Bounds.Center, world));
+            if (r.Transparent || r.Color.A < 0.999f) list.Transparent.Add(item);
             else list.Opaque.Add(item);
         }
         for (var i = 0; i < _shadows.Count; i++)

@@ -150,6 +150,7 @@ internal sealed class JournalStore : IDisposable
             }
         }
         _journalLength = offset;
+        if (bytes.Length == 0 && IsOwner) Log.Warning($"偏好日志 {path} 是空的，连文件头也没有：当作空日志，下一次写入前先补上文件头");
         if (offset == bytes.Length) return new Replay(true, unnumbered, records);
         // Another process may be writing this very record; only the owner judges and keeps the tail.
         if (!IsOwner) return new Replay(true, unnumbered, records);

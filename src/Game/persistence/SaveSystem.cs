@@ -224,7 +224,11 @@ public class SaveSystem : Component, ISaveable
             var path = FilePath(slot);
             if (!File.Exists(path)) return;
             // A damaged file is left as it is: rewriting it would lose what a repair could still recover.
-            if (SaveFiles.Read(path, out var text) is not (ChecksummedFile.Found.Sound or ChecksummedFile.Found.Plain)) return;
+            if (SaveFiles.Read(path, out var text) is not (ChecksummedFile.Found.Sound or ChecksummedFile.Found.Plain))
+            {
+                Log.Warning("删除失败: 存档文件校验失败，文件保持原样: " + path);
+                return;
+            }
             var container = SaveDataHelper.LoadContainerFromJson(text);
             if (container == null || !container.RemoveValue(key)) return;
             container.lastUpdated = LocalTimeText();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-/// <summary>Feeds the look pad's delta into the camera rig's pan and tilt, and the mouse wheel into its distance.</summary>
+/// <summary>Feeds the look pad's delta (times the player's sensitivity) into the camera rig's pan and tilt, and the mouse wheel into its distance.</summary>
 [UpdateOrder(50)]
 public class CameraPOVInput : Component
 {
@@ -17,8 +17,12 @@ public class CameraPOVInput : Component
     {
         if (pov == null) return;
         var d = LookDelta.CurDelta;
-        pov.Pan += d.X * speed.X;
-        pov.Tilt -= d.Y * speed.Y;
+        if (d != Vector2.Zero)
+        {
+            var k = LookSettings.Sensitivity;
+            pov.Pan += d.X * speed.X * k;
+            pov.Tilt -= (LookSettings.InvertY ? -d.Y : d.Y) * speed.Y * k;
+        }
         var wheel = Input.ScrollDelta.Y;
         if (wheel != 0f && PlayerInputSystem.isActive && !WheelClaim.TakenThisFrame) pov.Distance = Mathf.Clamp(pov.Distance - wheel * zoomStep, pov.MinDistance, pov.MaxDistance);
     }

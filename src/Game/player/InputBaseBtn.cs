@@ -15,6 +15,8 @@ public class InputBaseBtn : Component, IPointerDownHandler, IPointerUpHandler
     public Key key = Key.None;
     /// <summary>Desktop extra: a gamepad button that acts like the key.</summary>
     public GamepadButton padButton = NoPadButton;
+    /// <summary>The rebindable action whose key this button takes (see <see cref="KeyBindings"/>); empty keeps <see cref="key"/>.</summary>
+    public string binding = "";
     public bool OnDown;
     public bool OnUp;
 
@@ -22,6 +24,7 @@ public class InputBaseBtn : Component, IPointerDownHandler, IPointerUpHandler
     public event Action? OnUpEvent;
 
     bool _registered;
+    bool _listening;
 
     public virtual string BtnName => btnName;
 
@@ -29,6 +32,24 @@ public class InputBaseBtn : Component, IPointerDownHandler, IPointerUpHandler
     {
         PlayerInputSystem.EnsureFrameEnd();
         Register();
+        ListenToBindings();
+    }
+
+    /// <summary>Takes the bound keys now and again whenever the player rebinds.</summary>
+    protected void ListenToBindings()
+    {
+        if (_listening || !UsesBindings) return;
+        _listening = true;
+        KeyBindings.Changed += ApplyBindings;
+        ApplyBindings();
+    }
+
+    protected virtual bool UsesBindings => binding.Length > 0;
+
+    protected virtual void ApplyBindings()
+    {
+        var k = KeyBindings.Get(binding);
+        if (k != Key.None) key = k;
     }
 
     protected virtual void Register()
@@ -42,6 +63,8 @@ public class InputBaseBtn : Component, IPointerDownHandler, IPointerUpHandler
 
     protected override void OnDestroy()
     {
+        if (_listening) KeyBindings.Changed -= ApplyBindings;
+        _listening = false;
         if (!_registered) return;
         var map = PlayerInputSystem.inputActions;
         var name = BtnName ?? "";

@@ -3,7 +3,8 @@ using Engine.Physics;
 
 /// <summary>
 /// Forgiving jumps beside <see cref="Movement"/>: a press just after walking off an edge still
-/// counts as a ground jump, and a press just before landing fires on landing. It runs before the
+/// counts as a ground jump, a press just before landing fires on landing, and walking off an edge
+/// leaves the air jump that a flight begun by a jump would have had. It runs before the
 /// controller and only prepares what the controller's own jump rule then does, so without this
 /// component the controller's rules stand unchanged.
 /// </summary>
@@ -22,6 +23,8 @@ public class JumpAssist : Component
     bool _enabled = true;
     float _sinceGround = float.PositiveInfinity;
     float _sinceRefusedPress = float.PositiveInfinity;
+    // A player placed in the air has not walked off anything.
+    bool _wasGrounded;
 
     /// <summary>The setting; stored when changed.</summary>
     public bool AssistEnabled
@@ -55,12 +58,16 @@ public class JumpAssist : Component
         if (grounded) _sinceGround = 0f;
         else _sinceGround += dt;
         _sinceRefusedPress += dt;
+        var walkedOff = _wasGrounded && !grounded && m.velocity.Y <= 0f;
+        _wasGrounded = grounded;
         // Input switched off (a window opened) forgets a kept press, as it silences the button.
         if (!_enabled || m.isInWater || !PlayerInputSystem.isActive)
         {
             _sinceRefusedPress = float.PositiveInfinity;
             return;
         }
+        // The bare controller refills air jumps only on a ground jump; a step off an edge gets them too.
+        if (walkedOff && m._jumpNum < m.jumpNum) m._jumpNum = m.jumpNum;
 
         if (grounded)
         {

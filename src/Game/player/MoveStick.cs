@@ -31,6 +31,8 @@ public class MoveStick : InputBaseBtn, IDragHandler, IEndDragHandler, IInitializ
     public Key down = Key.S;
     public Key left = Key.A;
     public Key right = Key.D;
+    /// <summary>Take the four movement keys from <see cref="KeyBindings"/> (and follow rebindings).</summary>
+    public bool useBindings;
     public bool isDragging;
     public int currentInputID = NoPointer;
 
@@ -55,6 +57,23 @@ public class MoveStick : InputBaseBtn, IDragHandler, IEndDragHandler, IInitializ
         PlayerInputSystem.EnsureFrameEnd();
         if (background != null) _restPosition = new Vector3(background.AnchoredPosition, 0f);
         States.Value.live.Add(this);
+        ListenToBindings();
+    }
+
+    protected override bool UsesBindings => useBindings;
+
+    protected override void ApplyBindings()
+    {
+        up = Bound(KeyBindings.MoveUp, up);
+        down = Bound(KeyBindings.MoveDown, down);
+        left = Bound(KeyBindings.MoveLeft, left);
+        right = Bound(KeyBindings.MoveRight, right);
+    }
+
+    static Key Bound(string action, Key fallback)
+    {
+        var k = KeyBindings.Get(action);
+        return k != Key.None ? k : fallback;
     }
 
     // The stick is read through the facade's Movement, not by name.
@@ -66,7 +85,11 @@ public class MoveStick : InputBaseBtn, IDragHandler, IEndDragHandler, IInitializ
         ResetStick();
     }
 
-    protected override void OnDestroy() => States.Value.live.Remove(this);
+    protected override void OnDestroy()
+    {
+        States.Value.live.Remove(this);
+        base.OnDestroy();
+    }
 
     internal static void ClearStickFlags()
     {

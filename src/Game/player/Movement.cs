@@ -90,7 +90,14 @@ public class Movement : Component
         jumpNum = 1;
         jumpTime += 99999f;
         _jumpTime += 99999f;
-        // The climbing mode's safe-position sampling starts here once its manager exists.
+        // The climbing mode's safe-position sampling, every half second while its manager exists.
+        if (SceneObject.FindObjectOfType<M2_Manager>() != null) InvokeRepeating(nameof(SampleSafePosition), 0.5f, 0.5f);
+    }
+
+    void SampleSafePosition()
+    {
+        var manager = M2_Manager.Current;
+        if (manager != null && !manager.IsDestroyed) manager.SamplePosition(this);
     }
 
     protected override void OnEnable()

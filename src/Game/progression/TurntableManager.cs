@@ -55,14 +55,23 @@ public class TurntableManager : Component
     }
 
     /// <summary>One prize by weight (slices of weight 0 or less never); none for an empty wheel.</summary>
-    public TurntableSliceDef? DrawPrize()
+    public TurntableSliceDef? DrawPrize() => DrawPrize(int.MaxValue);
+
+    /// <summary>
+    /// One prize by weight among the first <paramref name="slots"/> slices: a wheel with fewer
+    /// slots than the catalogue has slices only ever lands on a prize it shows.
+    /// </summary>
+    public TurntableSliceDef? DrawPrize(int slots)
     {
         var slices = turntableDataSO?.slices;
-        if (slices == null || slices.Count == 0 || totalWeight <= 0) return null;
-        var r = GameRandom.Range(0, totalWeight);
+        var total = WeightOf(slots);
+        if (slices == null || slices.Count == 0 || total <= 0) return null;
+        var r = GameRandom.Range(0, total);
         var s = 0;
-        foreach (var slice in slices)
+        var n = Math.Min(slots, slices.Count);
+        for (var i = 0; i < n; i++)
         {
+            var slice = slices[i];
             if (slice == null || slice.Weight <= 0) continue;
             if (r < s + slice.Weight) return slice;
             s += slice.Weight;
@@ -70,14 +79,29 @@ public class TurntableManager : Component
         return null;
     }
 
+    /// <summary>The summed weight of the first <paramref name="slots"/> slices.</summary>
+    public int WeightOf(int slots)
+    {
+        var slices = turntableDataSO?.slices;
+        if (slices == null) return 0;
+        var total = 0;
+        var n = Math.Min(slots, slices.Count);
+        for (var i = 0; i < n; i++)
+            if (slices[i] != null && slices[i].Weight > 0) total += slices[i].Weight;
+        return total;
+    }
+
     /// <summary>
     /// The end of a successful spin video: the drawn prize, counted against today's spins, or
     /// none (nothing stored) when no spin is left, the count having run out while the video played.
     /// </summary>
-    public TurntableSliceDef? VideoSpinSucceeded()
+    public TurntableSliceDef? VideoSpinSucceeded() => VideoSpinSucceeded(int.MaxValue);
+
+    /// <summary>As <see cref="VideoSpinSucceeded()"/>, on a wheel of <paramref name="slots"/> slots.</summary>
+    public TurntableSliceDef? VideoSpinSucceeded(int slots)
     {
         if (AdSpinsRemainingToday() <= 0) return null;
-        var prize = DrawPrize();
+        var prize = DrawPrize(slots);
         if (prize == null) return null;
         SaveSystem.Save(NumberTodayKey, SaveSystem.Load(NumberTodayKey, 0) + 1);
         return prize;
@@ -96,10 +120,13 @@ public class TurntableManager : Component
     }
 
     /// <summary>The climbing mode's free spin: the drawn prize, or none when today's free spin is gone.</summary>
-    public TurntableSliceDef? TryFreeSpin()
+    public TurntableSliceDef? TryFreeSpin() => TryFreeSpin(int.MaxValue);
+
+    /// <summary>As <see cref="TryFreeSpin()"/>, on a wheel of <paramref name="slots"/> slots.</summary>
+    public TurntableSliceDef? TryFreeSpin(int slots)
     {
         if (!FreeSpinOpenToday()) return null;
-        var prize = DrawPrize();
+        var prize = DrawPrize(slots);
         if (prize == null) return null;
         SaveSystem.Save(FreeTodayKey, false);
         return prize;

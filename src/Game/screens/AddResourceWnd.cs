@@ -130,6 +130,7 @@ public class AddResourceWnd : FadingWnd
         var group = GetComponent<OpacityGroup>();
         if (group != null) group.Alpha = 1f;
         SceneObject.SetActive(true);
+        MarkOpened();
         showAction?.Invoke();
     }
 
@@ -137,6 +138,8 @@ public class AddResourceWnd : FadingWnd
     {
         if (label != null) label.Content = text ?? "";
     }
+
+    public override void CloseOnEscape() => CloseWnd();
 
     public void CloseWnd()
     {

@@ -10,8 +10,8 @@ public static class ScreenFlow
     public const string ModeNotReady = "该模式即将开放，敬请期待";
 
     /// <summary>
-    /// Closes the menu group, opens the play group and loads the mode's scene at the end of the
-    /// frame. A scene the build does not have is answered with a toast, and nothing changes.
+    /// Closes the menu group, opens the play group and loads the mode's scene behind the loading
+    /// window. A scene the build does not have is answered with a toast, and nothing changes.
     /// </summary>
     public static bool EnterMode(int sceneIndex)
     {
@@ -25,7 +25,7 @@ public static class ScreenFlow
         UIMgr.CloseGroup<StartGameGroup>();
         // Finds nothing until the play scene's own group has registered; that group opens itself.
         UIMgr.OpenGroup<InGameGroup>();
-        scenes.LoadScene(sceneIndex);
+        SceneLoader.Load(sceneIndex);
         return true;
     }
 
@@ -33,7 +33,7 @@ public static class ScreenFlow
     public static void BackToMenu()
     {
         DropPlayGroup();
-        World.Current?.Scenes.LoadScene(SceneIndex.Menu);
+        SceneLoader.Load(SceneIndex.Menu);
         UIMgr.OpenGroup<StartGameGroup>();
     }
 

@@ -6,7 +6,7 @@ using Engine.UI;
 /// A window that closes with the dialogs' frame-by-frame fade: its opacity drops a step each
 /// frame, the hide callback runs once it is nearly gone, and the window goes idle a frame later.
 /// </summary>
-public abstract class FadingWnd : Component
+public abstract class FadingWnd : Component, IEscapeClosable
 {
     /// <summary>Opacity lost per frame, in hundredths, while fading out.</summary>
     public float fadeSpeed = 5f;
@@ -14,6 +14,14 @@ public abstract class FadingWnd : Component
     public Action? hideAction;
 
     Coroutine? _fade;
+
+    public bool IsOpenForEscape => !isFading && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Esc does what the window's own close does.</summary>
+    public abstract void CloseOnEscape();
+
+    /// <summary>Shown: Esc closes it next.</summary>
+    protected void MarkOpened() => EscapeRouting.Opened(this);
 
     /// <summary>The group whose opacity the fade lowers.</summary>
     protected abstract OpacityGroup? FadeGroup { get; }

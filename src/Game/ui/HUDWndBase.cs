@@ -89,6 +89,7 @@ public abstract class HUDWndBase : FadingWnd
         if (Group != null) Group.Alpha = 1f;
         SceneObject.SetActive(true);
 
+        MarkOpened();
         showAction?.Invoke();
         if (!m.BtnShow) Invoke(nameof(CloseWnd), 1.5f);
     }
@@ -110,6 +111,8 @@ public abstract class HUDWndBase : FadingWnd
         CloseWnd();
         middleAction?.Invoke();
     }
+
+    public override void CloseOnEscape() => CloseWnd();
 
     public void CloseWnd()
     {

@@ -5,7 +5,8 @@ using Engine.UI;
 
 /// <summary>
 /// A short message that rises, fades and removes itself. Each call makes its own object;
-/// nothing is queued.
+/// nothing is queued. Toasts shown at the same place stack: each new one lifts the older ones
+/// by a plate's height, so their texts never cross, and the oldest beyond a few fades at once.
 /// </summary>
 public class Toast : Component
 {
@@ -13,6 +14,21 @@ public class Toast : Component
     const float PlateHeight = 60f;
     const float FadeSeconds = 0.3f;
     static readonly Vector2 HalfRise = new(0f, 100f);
+    /// <summary>How far a new toast lifts the older ones at its place: the plate and a gap.</summary>
+    public const float StackStep = PlateHeight + 10f;
+    /// <summary>Toasts at one place at most; an older one fades out early.</summary>
+    public const int MaxStacked = 4;
+    const float LiftPerSecond = 700f;
+
+    sealed class Live { public readonly List<Toast> toasts = new(); }
+    static readonly WorldLocal<Live> Lives = new();
+
+    ToastPos _pos;
+    float _lift, _liftShown;
+    bool _hurry;
+
+    /// <summary>How far newer toasts have lifted this one (eased towards it on screen).</summary>
+    public float Lift => _lift;
 
     public Image? toastBg;
     public Text? toastText;
@@ -75,11 +91,36 @@ public class Toast : Component
         }
         if (toastText != null) toastText.Content = toastObj.text ?? "";
 
+        _pos = toastObj.pos;
+        Stack();
         var offset = Offset(toastObj.pos, size.X, size.Y);
         rect.AnchoredPosition = offset;
         // A plate inside the moving rectangle already follows it; placing it too would double the offset.
         if (bgRect != null && !bgRect.Transform.IsChildOf(Transform)) bgRect.AnchoredPosition = offset;
         StartCoroutine(RiseAndFade(rect, toastObj.duration));
+    }
+
+    void Stack()
+    {
+        var live = Lives.Value.toasts;
+        var same = 0;
+        for (var i = live.Count - 1; i >= 0; i--)
+        {
+            var t = live[i];
+            if (t.IsDestroyed) { live.RemoveAt(i); continue; }
+            if (t._pos != _pos) continue;
+            t._lift += StackStep;
+            if (++same >= MaxStacked) t._hurry = true;
+        }
+        live.Add(this);
+    }
+
+    protected override void OnDestroy() => Lives.Value.toasts.Remove(this);
+
+    Vector2 Lifted(Vector2 p)
+    {
+        _liftShown = MathF.Min(_lift, _liftShown + LiftPerSecond * Time.UnscaledDeltaTime);
+        return p + new Vector2(0f, _liftShown);
     }
 
     // Frame by frame on scaled time, so a paused game holds its toasts where they are.
@@ -91,25 +132,28 @@ public class Toast : Component
         var end = mid + HalfRise;
 
         var elapsed = 0f;
-        while (elapsed < duration)
+        while (elapsed < duration && !_hurry)
         {
-            rect.AnchoredPosition = Vector2.Lerp(start, mid, Mathf.Clamp01(elapsed / duration));
+            rect.AnchoredPosition = Lifted(Vector2.Lerp(start, mid, Mathf.Clamp01(elapsed / duration)));
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        rect.AnchoredPosition = mid;
+        // Hurried out by newer toasts, it fades from where it got to.
+        if (_hurry) mid = Vector2.Lerp(start, mid, Mathf.Clamp01(elapsed / MathF.Max(duration, 1e-6f)));
+        end = mid + HalfRise;
+        rect.AnchoredPosition = Lifted(mid);
 
         elapsed = 0f;
         while (elapsed < FadeSeconds)
         {
             var t = Mathf.Clamp01(elapsed / FadeSeconds);
             group.Alpha = 1f - t;
-            rect.AnchoredPosition = Vector2.Lerp(mid, end, t);
+            rect.AnchoredPosition = Lifted(Vector2.Lerp(mid, end, t));
             elapsed += Time.DeltaTime;
             yield return null;
         }
         group.Alpha = 0f;
-        rect.AnchoredPosition = end;
+        rect.AnchoredPosition = Lifted(end);
         SceneObject.Destroy(Transform.Root.SceneObject);
     }
 }

@@ -49,6 +49,7 @@ public static class UIMgr
         wnd.OpenData = _openData ?? Array.Empty<object>();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "打开UI窗口：{0}，数据：{1}", key, wnd.OpenData));
         wnd.OnShow();
+        if (wnd.EscapeCloses) EscapeRouting.Opened(wnd);
         return wnd as T;
     }
 

@@ -7,7 +7,7 @@ using Engine.UI;
 /// closes it by class. Show and hide play the animator's "OnShow" and "OnHide" states, whose
 /// follow-up states call back through <see cref="OnUIOpen"/>, <see cref="OnUIClose"/> and <see cref="OnUIEmpty"/>.
 /// </summary>
-public class UIWindowEntity : Component
+public class UIWindowEntity : Component, IEscapeClosable
 {
     public Button? CloseBtn;
     public object[] OpenData = Array.Empty<object>();
@@ -15,6 +15,7 @@ public class UIWindowEntity : Component
     protected UIGroupEntity? currentGroup;
     protected bool operable;
     protected bool visible;
+    bool _hiding;
 
     public string WindowName { get => SceneObject.Name; set => SceneObject.Name = value; }
     public UIGroupEntity? CurrentGroup { get => currentGroup; set => currentGroup = value; }
@@ -27,6 +28,7 @@ public class UIWindowEntity : Component
         {
             if (visible == value) return;
             visible = value;
+            if (!value) _hiding = false;
             if (!SceneObject.IsDestroyed) SceneObject.SetActive(value);
         }
     }
@@ -38,6 +40,17 @@ public class UIWindowEntity : Component
     }
 
     public virtual void OnClose() => OnHide();
+
+    /// <summary>
+    /// Whether Esc closes this window once it was opened through <see cref="UIMgr.OpenWnd{T}"/>:
+    /// not a HUD its group shows with itself (those are opened again by class after a result).
+    /// </summary>
+    public virtual bool EscapeCloses => currentGroup?.OpenWindowArr == null || Array.IndexOf(currentGroup.OpenWindowArr, this) < 0;
+
+    public bool IsOpenForEscape => visible && !_hiding && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Esc is the close button: an override of <see cref="OnClose"/> is honoured.</summary>
+    public virtual void CloseOnEscape() => OnClose();
 
     public virtual void OnInit()
     {
@@ -51,6 +64,7 @@ public class UIWindowEntity : Component
 
     public virtual void OnShow()
     {
+        _hiding = false;
         Visible = true;
         OnOpenAnimation();
     }
@@ -78,6 +92,7 @@ public class UIWindowEntity : Component
         }
         anim!.Enabled = true;
         anim.Play(AnimNames.OnHide);
+        _hiding = true;
     }
 
     // An animator without the state (no controller yet) would never report back: treat it as none,

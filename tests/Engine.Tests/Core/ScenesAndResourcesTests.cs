@@ -43,6 +43,25 @@ public class ScenesAndResourcesTests
     }
 
     [Fact]
+    public void An_asynchronous_load_held_back_waits_at_nine_tenths_until_let_go()
+    {
+        using var w = new HeadlessWorld();
+        var built = 0;
+        w.World.Scenes.Register(4, "Level", _ => built++);
+        var op = w.World.Scenes.LoadSceneAsync(4);
+        op.AllowSceneActivation = false;
+        w.RunFrames(30);
+        Assert.Equal(0, built);
+        Assert.False(op.IsDone);
+        Assert.Equal(0.9f, op.Progress);
+
+        op.AllowSceneActivation = true;
+        w.RunFrames(2);
+        Assert.Equal(1, built);
+        Assert.True(op.IsDone);
+    }
+
+    [Fact]
     public void Finding_by_type_sees_inactive_objects_only_when_asked()
     {
         using var w = new HeadlessWorld();

@@ -194,6 +194,63 @@ public class WorldStructureTests
         Assert.Equal(new[] { "R0", "R1", "R3", "R4", "R7", "R8", "R10", "R11", "Late" }, w.World.Objects.Select(o => o.Name));
     }
 
+    // A small field, and one big enough that removals squeeze the list several times over.
+    [Theory]
+    [InlineData(12, 3)]
+    [InlineData(600, 2)]
+    public void Children_keep_their_order_and_indices_through_destroys_moves_and_reparenting(int count, int every)
+    {
+        using var w = new HeadlessWorld();
+        var field = new SceneObject("Field").Transform;
+        var other = new SceneObject("Other").Transform;
+        var kids = Enumerable.Range(0, count).Select(i => new SceneObject("C" + i, field)).ToList();
+        var model = kids.ToList();
+        void Check()
+        {
+            Assert.Equal(model.Count, field.ChildCount);
+            Assert.Equal(model.Select(o => o.Name), field.Children.Select(t => t.SceneObject.Name));
+            for (var i = 0; i < model.Count; i++)
+            {
+                Assert.Equal(i, model[i].Transform.SiblingIndex);
+                Assert.Same(model[i].Transform, field.GetChild(i));
+            }
+        }
+
+        // Destroyed in rounds, with index queries between them (some while holes are pending).
+        for (var round = 0; round < 3; round++)
+        {
+            var dying = model.Where((_, i) => i % every == round % every).Take(model.Count / 3).ToList();
+            foreach (var o in dying) { SceneObject.Destroy(o); model.Remove(o); }
+            w.Step();
+            Check();
+        }
+        // Out to another parent and back: at the end.
+        var moved = model[1];
+        moved.Transform.SetParent(other);
+        model.Remove(moved);
+        Assert.Null(field.Find(moved.Name));
+        Assert.Same(moved.Transform, other.GetChild(0));
+        Check();
+        moved.Transform.SetParent(field);
+        model.Add(moved);
+        Check();
+        // Moves by index, after a removal that left a hole.
+        SceneObject.Destroy(model[0]);
+        model.RemoveAt(0);
+        w.Step();
+        var last = model[^1];
+        last.Transform.SetSiblingIndex(1);
+        model.Remove(last);
+        model.Insert(1, last);
+        model[2].Transform.SetAsLastSibling();
+        var second = model[2];
+        model.RemoveAt(2);
+        model.Add(second);
+        Check();
+        Assert.Same(model[^1].Transform, field.Find(model[^1].Name));
+        Assert.Same(model[0].Transform, field.FindDeep(model[0].Name));
+    }
+
     sealed class Pickup : Component
     {
         protected override void Start() { Invoke(nameof(Start), 100f); StartCoroutine(Forever()); }

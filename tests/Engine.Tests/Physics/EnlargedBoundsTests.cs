@@ -140,4 +140,75 @@ public class EnlargedBoundsTests
         Assert.True(physics.Raycast(new Vector3(3, 1, -5), Vector3.UnitZ, out var hit, 10f));
         Assert.Same(target, hit.Collider);
     }
+
+    // A cube, a flat bar, a box off its pivot, and a cube on a pickup under a row object.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, false)]
+    [InlineData(1.6f, 0.3f, 0.4f, 0f, false)]
+    [InlineData(0.6f, 0.6f, 0.6f, 1.5f, false)]
+    [InlineData(1f, 1f, 1f, 0f, true)]
+    public void A_spinning_box_trigger_needs_no_placement_while_it_turns_and_is_found_as_it_stands(float sx, float sy, float sz, float offset, bool inRow)
+    {
+        using var w = new HeadlessWorld();
+        var physics = w.World.System<PhysicsWorld>();
+        var row = new SceneObject("Row");
+        row.Transform.Position = new Vector3(10, 0, 0);
+        var pickup = new SceneObject("Gem", inRow ? row.Transform : null);
+        pickup.Transform.Position = new Vector3(0, 1, 0);
+        var trigger = pickup.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(sx, sy, sz);
+        trigger.Center = new Vector3(offset, 0, 0);
+        trigger.IsTrigger = true;
+        var listener = pickup.AddComponent<Listener>();
+        var mover = new SceneObject("Hand");
+        mover.AddComponent<SphereCollider>().Radius = 0.02f;
+        mover.AddComponent<KinematicBody>();
+        mover.Transform.Position = new Vector3(0, 30, 0);
+        w.Step();
+        for (var i = 0; i < 3; i++) { pickup.Transform.Rotate(new Vector3(0, 7f, 0)); w.Step(); }
+        var placed = physics.Placements;
+        var filed = physics.TreeMoves;
+        for (var i = 0; i < 60; i++) { pickup.Transform.Rotate(new Vector3(0, 7f, 0)); w.Step(); }
+        Assert.Equal(placed, physics.Placements);
+        Assert.Equal(filed, physics.TreeMoves);
+
+        // An eighth of a turn from square: a point near a corner now sticks out where none did.
+        pickup.Transform.Rotation = Quaternion.Identity;
+        w.Step();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        pickup.Transform.Rotation = turn;
+        var pivot = pickup.Transform.Position;
+        var corner = new Vector3(offset + 0.45f * sx, 0, 0.45f * sz);
+        var now = pivot + Vector3.Transform(corner, turn);
+        var was = pivot + corner;
+        var found = new List<Collider>();
+        Assert.Equal(1, physics.OverlapSphere(now, 0.01f, found));
+        Assert.Same(trigger, found[0]);
+        Assert.Equal(0, physics.OverlapSphere(was, 0.01f, found));
+        Assert.True(physics.Raycast(now + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, Layers.AllMask, includeTriggers: true));
+        Assert.Equal(5f - sy / 2f, hit.Distance, 2);
+        Assert.Equal(now.Y, trigger.Bounds.Center.Y, 3);
+
+        // A mover reaching the stuck-out point enters, and leaves when the turn takes it away.
+        mover.Transform.Position = now;
+        w.Step();
+        pickup.Transform.Rotation = Quaternion.Identity;
+        w.Step();
+        Assert.Equal(new[] { "enter Hand", "exit Hand" }, listener.Calls);
+    }
+
+    [Fact]
+    public void A_still_trigger_whose_model_spins_is_never_placed_again()
+    {
+        using var w = new HeadlessWorld();
+        var physics = w.World.System<PhysicsWorld>();
+        var pickup = new SceneObject("Chest");
+        pickup.Transform.Position = new Vector3(0, 1, 0);
+        pickup.AddComponent<BoxCollider>().IsTrigger = true;
+        var model = new SceneObject("Model", pickup.Transform);
+        w.Step();
+        var placed = physics.Placements;
+        for (var i = 0; i < 30; i++) { model.Transform.Rotate(new Vector3(0, 9f, 0)); w.Step(); }
+        Assert.Equal(placed, physics.Placements);
+    }
 }

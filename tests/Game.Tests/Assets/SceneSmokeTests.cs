@@ -4,6 +4,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Gallery;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Assets;
 
@@ -11,8 +12,14 @@ namespace Game.Tests.Assets;
 public class SceneSmokeTests
 {
     [Theory]
+    [InlineData(SceneIndex.Start)]
+    [InlineData(SceneIndex.Menu)]
     [InlineData(SceneIndex.Survival)]
     [InlineData(SceneIndex.Climbing)]
+    [InlineData(SceneIndex.StepBlockFirst)]
+    [InlineData(SceneIndex.StepBlockFirst + 1)]
+    [InlineData(SceneIndex.StepBlockLast)]
+    [InlineData(SceneIndex.Dinosaur)]
     [InlineData(SceneIndex.Gallery)]
     public void Scene_builds_and_runs_without_errors(int buildIndex)
     {
@@ -28,17 +35,30 @@ public class SceneSmokeTests
     }
 
     [Fact]
-    public void Esc_in_a_course_goes_back_to_the_gallery()
+    public void In_a_course_Esc_is_the_games_and_the_pill_goes_back_to_the_gallery()
     {
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
+        // A climber who has been here before: the first climb opens the skins window first.
+        SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
         w.Input.KeyDown(Key.Escape);
         w.Step();
         w.Input.KeyUp(Key.Escape);
         w.Step();
+        Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
+        Assert.True(EscapeRouting.Top != null, "Esc opened nothing of the game's");
+        w.Input.KeyDown(Key.Escape);
+        w.Step();
+        w.Input.KeyUp(Key.Escape);
+        w.RunFrames(30);
+        Assert.Null(EscapeRouting.Top);
+
+        var pill = SceneObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == GalleryWayBack.PillName);
+        w.ClickOn(pill);
+        w.RunFrames(3);
         Assert.Equal(SceneIndex.Gallery, w.World.Scenes.ActiveScene.BuildIndex);
     }
 

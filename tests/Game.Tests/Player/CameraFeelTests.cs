@@ -113,7 +113,7 @@ public class CameraFeelTests
     [Fact]
     public void After_a_respawn_the_camera_eases_back_behind_the_player()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
         w.RunFrames(5);
@@ -121,8 +121,8 @@ public class CameraFeelTests
         rig.Tilt = 60f;
         w.RunFrames(2);
         m.Transform.Rotation = VectorMath.Euler(0f, 140f, 0f);
-        m.BackSavePoint(150f, Content.ClimbScene.RespawnBelow - 1f, 40f);
-        Assert.True(w.RunUntil(() => Vector3.Distance(m.Transform.Position, Content.ClimbScene.Start) < 0.5f, 30));
+        m.BackSavePoint(150f, CourseScenes.RespawnBelow - 1f, 40f);
+        Assert.True(w.RunUntil(() => Vector3.Distance(m.Transform.Position, CourseScenes.FallStart) < 0.5f, 30));
         // Easing, not a jump cut: a frame later it is still on its way.
         w.Step();
         Assert.True(rig.Recentring);

@@ -10,13 +10,7 @@ namespace Game.Tests.Player;
 /// <summary>The authored player content and the two places to play, run on the headless world.</summary>
 public class CourseTests
 {
-    static HeadlessWorld Scene(int index)
-    {
-        var w = new HeadlessWorld();
-        Content.ContentRegistry.Register(w.World);
-        w.World.Scenes.LoadNow(index);
-        return w;
-    }
+    static HeadlessWorld Scene(int index) => CourseScenes.Load(index);
 
     [Fact]
     public void The_skins_catalogue_has_six_distinct_skins_whose_models_and_sounds_resolve()

@@ -10,7 +10,7 @@ public class FeelSceneTests
     [Fact]
     public void A_fall_off_the_course_fades_out_and_back_to_the_start_within_a_second_and_a_half()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var fall = SceneObject.FindObjectOfType<FallRespawn>()!;
         var cover = (Image)fall.cover!;
@@ -36,7 +36,7 @@ public class FeelSceneTests
         Assert.True(respawned, $"at {m.Transform.Position} voids {voids}");
         Assert.True(frames / 60f < 1.5f, $"{frames / 60f} s of falling");
         Assert.Equal(1f, darkest, 2);
-        Assert.Equal(Content.ClimbScene.Start, m.Transform.Position);
+        Assert.Equal(CourseScenes.FallStart, m.Transform.Position);
         Assert.Equal(0, voids);
         Assert.True(w.RunUntil(() => !fall.Respawning, 60));
         Assert.Equal(0f, cover.Color.A);
@@ -71,7 +71,7 @@ public class FeelSceneTests
     [InlineData(false)]  // it forgets to: its claim lapses with it
     public void The_course_fade_steps_aside_while_a_mode_manager_takes_the_falls(bool releases)
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var fall = SceneObject.FindObjectOfType<FallRespawn>()!;
         var respawns = 0;
@@ -80,7 +80,7 @@ public class FeelSceneTests
         w.RunFrames(10);
 
         // Off the course, well clear of every block: the fall goes on past the course's line to the void.
-        m.BackSavePoint(120f, Content.ClimbScene.RespawnBelow + 2f, 13f);
+        m.BackSavePoint(120f, CourseScenes.RespawnBelow + 2f, 13f);
         Assert.True(w.RunUntil(() => manager.voids > 0, 600), $"at {m.Transform.Position}");
         Assert.Equal(0, respawns);
         Assert.False(fall.Respawning);
@@ -90,9 +90,9 @@ public class FeelSceneTests
         SceneObject.Destroy(manager.SceneObject);
         w.Step();
         Assert.False(FallHandling.Claimed);
-        m.BackSavePoint(120f, Content.ClimbScene.RespawnBelow + 2f, 13f);
+        m.BackSavePoint(120f, CourseScenes.RespawnBelow + 2f, 13f);
         Assert.True(w.RunUntil(() => respawns > 0, 300), $"at {m.Transform.Position}");
-        Assert.Equal(Content.ClimbScene.Start, m.Transform.Position);
+        Assert.Equal(CourseScenes.FallStart, m.Transform.Position);
     }
 
     /// <summary>The keys of docs/screens/swim-out.script: off the raft to the east, a swim, and back west.</summary>

@@ -85,6 +85,26 @@ public class JumpAssistTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)] // the controller's rule: walking off keeps what the last flight left, none
+    [InlineData(true, true)]   // with the assist the flight has its air jump, as a jump's flight would
+    public void Walking_off_an_edge_leaves_the_air_jump_long_after_the_grace(bool assisted, bool airJumps)
+    {
+        using var f = new PlayerFixture(floor: false, start: new Vector3(0f, 0.02f, 1.2f));
+        PlayerFixture.Block("Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        PlayerFixture.Block("Far", new Vector3(0f, -40f, 0f), new Vector3(40f, 1f, 40f));
+        if (assisted) f.M.SceneObject.AddComponent<JumpAssist>();
+        f.Settle();
+        Assert.Equal(0, f.M._jumpNum);
+        WalkOff(f);
+        // Well past the edge grace: only an air jump can answer now.
+        f.W.RunFrames(20, Dt);
+        Assert.True(f.M.velocity.Y < 0f);
+        f.Tap(Key.Space);
+        Assert.Equal(airJumps, f.M.velocity.Y > TakeOff(f.M) - 0.5f);
+        Assert.Equal(0, f.M._jumpNum);
+    }
+
     /// <summary>Drops the player, presses jump when it is that many frames from the ground, and reports whether it took off again.</summary>
     static bool JumpsOnLanding(bool assist, int framesEarly)
     {

@@ -32,4 +32,11 @@ public static class ScreenInput
             if (t.toastText != null && t.toastText.Content == text) return true;
         return false;
     }
+
+    /// <summary>Frames until a load behind the loading window is over and the window gone.</summary>
+    public static void SettleLoad(this HeadlessWorld w)
+    {
+        w.RunUntil(() => SceneLoader.Loading < 0, 240);
+        w.RunFrames(2);
+    }
 }

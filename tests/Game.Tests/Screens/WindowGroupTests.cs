@@ -8,13 +8,11 @@ using Engine.UI;
 
 namespace Game.Tests.Screens;
 
-public class MenuTestWnd : UIWindowEntity { }
 public class HudTestWnd : UIWindowEntity { }
 public class ResultTestWnd : UIWindowEntity { }
 
 public class WindowGroupTests
 {
-    const string MenuPath = "Test/Groups/MenuWnd";
     const string HudPath = "Test/Groups/HudWnd";
     const string ResultPath = "Test/Groups/ResultWnd";
     const int PlayScene = 42;
@@ -27,16 +25,13 @@ public class WindowGroupTests
         return o;
     }
 
-    /// <summary>The real content, with a small menu scene and a play scene that each place their group.</summary>
+    /// <summary>The real content and menu, with a small play scene that places its group.</summary>
     static HeadlessWorld NewWorld()
     {
         var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
-        Resources.RegisterTemplate(MenuPath, Window<MenuTestWnd>);
         Resources.RegisterTemplate(HudPath, Window<HudTestWnd>);
         Resources.RegisterTemplate(ResultPath, Window<ResultTestWnd>);
-        if (!w.World.Scenes.IsRegistered(SceneIndex.Menu))
-            w.World.Scenes.Register(SceneIndex.Menu, "Game", _ => WindowGroupBuilder.Build<StartGameGroup>(shown: [MenuPath]));
         w.World.Scenes.Register(PlayScene, "Play", _ => WindowGroupBuilder.Build<InGameGroup>(shown: [HudPath], windows: [ResultPath]));
         w.World.Scenes.LoadNow(SceneIndex.Menu);
         w.RunFrames(3);
@@ -49,15 +44,15 @@ public class WindowGroupTests
     public void Entering_a_mode_swaps_the_menu_group_for_the_play_group_and_the_way_back_drops_it()
     {
         using var w = NewWorld();
-        Assert.True(Shown<MenuTestWnd>());
+        Assert.True(Shown<StartWnd>());
 
         for (var round = 0; round < 2; round++)
         {
             Assert.True(ScreenFlow.EnterMode(PlayScene));
-            w.RunFrames(3);
+            w.SettleLoad();
             Assert.Equal(PlayScene, w.World.Scenes.ActiveScene?.BuildIndex);
             Assert.False(UIMgr.GetGroup<StartGameGroup>()!.Visible);
-            Assert.False(Shown<MenuTestWnd>());
+            Assert.False(Shown<StartWnd>());
             // The HUD opens with the group; the result waits to be asked for, registered all the same.
             Assert.True(Shown<HudTestWnd>());
             Assert.NotNull(UIMgr.GetWindow<ResultTestWnd>());
@@ -65,7 +60,7 @@ public class WindowGroupTests
             var group = UIMgr.GetGroup<InGameGroup>()!;
 
             ScreenFlow.BackToMenu();
-            w.RunFrames(3);
+            w.SettleLoad();
             Assert.Equal(SceneIndex.Menu, w.World.Scenes.ActiveScene?.BuildIndex);
             Assert.True(group.IsDestroyed);
             Assert.Null(UIMgr.GetGroup<InGameGroup>());
@@ -73,7 +68,7 @@ public class WindowGroupTests
             Assert.Null(UIMgr.GetWindow<ResultTestWnd>());
             // The menu group survived the load: the scene's own second copy was not built.
             Assert.Single(SceneObject.FindObjectsOfType<StartGameGroup>(includeInactive: true));
-            Assert.True(Shown<MenuTestWnd>());
+            Assert.True(Shown<StartWnd>());
         }
     }
 
@@ -93,7 +88,7 @@ public class WindowGroupTests
     {
         using var w = NewWorld();
         Assert.True(ScreenFlow.EnterMode(SceneIndex.Climbing));
-        w.RunFrames(3);
+        w.SettleLoad();
         var entry = BuffDataSO.Instance.GetBuffDataByType(BuffType.Shield)!;
         Assert.NotNull(UIMgr.OpenWnd<PropWnd>(new PropWndData { buffData = entry }));
         w.RunFrames(30);

@@ -1,3 +1,4 @@
+using Content.Audio;
 using Content.UI;
 using Gallery;
 using Engine;
@@ -71,7 +72,7 @@ public class GalleryDemoTests
         w.RunFrames(3);
         Assert.True(BGM.instance!.audioSource!.IsPlaying);
         Assert.Single(SceneObject.FindObjectsOfType<BGM>());
-        Assert.Null(SceneObject.FindObjectOfType<GalleryMusic>(includeInactive: true));
+        Assert.Null(SceneObject.FindObjectOfType<ParkMusic>(includeInactive: true));
         Assert.DoesNotContain(w.Logs, e => e.Level == LogLevel.Error);
     }
 

@@ -13,11 +13,11 @@ public class ToastTests
     static Toast Make(HeadlessWorld w, ToastPos pos = ToastPos.CENTER, float duration = 2f, ToastLength length = ToastLength.LENGTH_SHORT)
     {
         UiContent.Register();
-        var before = SceneObject.FindObjectsOfType<Toast>().Count;
+        var before = SceneObject.FindObjectsOfType<Toast>();
         Toast.MakeToast(new ToastObj { text = "金币不足", pos = pos, duration = duration, length = length });
         var all = SceneObject.FindObjectsOfType<Toast>();
-        Assert.Equal(before + 1, all.Count);
-        return all[^1];
+        Assert.Equal(before.Count + 1, all.Count);
+        return Assert.Single(all, t => !before.Contains(t));
     }
 
     static Vector2 Pos(Toast t) => t.GetComponent<RectTransform>()!.AnchoredPosition;
@@ -110,7 +110,7 @@ public class ToastTests
     }
 
     [Fact]
-    public void Two_toasts_in_one_frame_overlap_and_rise_together()
+    public void Two_toasts_in_one_frame_stack_a_plate_apart_and_rise_together()
     {
         using var w = new HeadlessWorld();
         w.Step(Dt);
@@ -118,7 +118,28 @@ public class ToastTests
         var b = Make(w);
         w.RunFrames(7, Dt);
         Assert.NotSame(a, b);
-        Assert.Equal(Pos(a), Pos(b));
+        Assert.Equal(Pos(b).Y + Toast.StackStep, Pos(a).Y, 3);
+        w.RunFrames(7, Dt);
+        Assert.Equal(Pos(b).Y + Toast.StackStep, Pos(a).Y, 3);
+        Assert.Equal(Pos(b).X, Pos(a).X);
+    }
+
+    [Fact]
+    public void Beyond_the_stack_limit_the_oldest_toast_fades_out_early_and_only_toasts_at_one_place_stack()
+    {
+        using var w = new HeadlessWorld();
+        w.Step(Dt);
+        var first = Make(w);
+        var elsewhere = Make(w, ToastPos.TOP);
+        for (var i = 1; i < Toast.MaxStacked; i++) Make(w);
+        w.RunFrames(2, Dt);
+        Assert.Equal(0f, elsewhere.Lift);
+        Assert.Equal((Toast.MaxStacked - 1) * Toast.StackStep, first.Lift);
+        Assert.False(first.IsDestroyed, "first before");
+        Make(w);
+        w.RunFrames(5, Dt);                        // 0.5 s: well inside a 2 s rise, past a 0.3 s fade
+        Assert.True(first.IsDestroyed);
+        Assert.False(elsewhere.IsDestroyed, "elsewhere");
     }
 
     [Fact]

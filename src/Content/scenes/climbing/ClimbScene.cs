@@ -26,8 +26,11 @@ public static class ClimbScene
     public static void Build(Scene scene)
     {
         CourseBuilder.SunAndSky();
-        CourseStart.Place(Start);
+        // The mode's manager before the player, so the controller's safe-place sampling finds it.
+        new SceneObject("M2_Manager").AddComponent<M2_Manager>();
         var course = new SceneObject("Course").Transform;
+        // The lawn at the foot: a long fall lands here, never in the void.
+        CourseBuilder.Block("Lawn", new Vector3(TowerCentre.X, 44f, 45f), new Vector3(150f, 6f, 150f), Dirt, Meadow, course);
 
         // Meadow: the start on ground at height 44.
         CourseBuilder.Block("StartMeadow", new Vector3(150f, 44f, 14f), new Vector3(12f, 3f, 16f), Dirt, Meadow, course);
@@ -52,11 +55,10 @@ public static class ClimbScene
 
         CourseBuilder.Block("Terrace", new Vector3(150f, TerraceTop, 54.5f), new Vector3(10f, 2f, 6f), Palette.Stone, Color.Hex("#CFD8DC"), course);
 
-        // The tower: wooden ledges winding up around a stone core that rises out of the depths
-        // and ends below in a tapering root, lost in the haze long before a falling player gets there.
+        // The tower: wooden ledges winding up around a stone core standing in the lawn.
         var core = MeshRenderer.Create("TowerCore", PrimitiveType.Cylinder, Palette.Stone, course);
-        // The rest at the top caps the core, clear of the last ledge's headroom.
-        var coreTop = Summit.Y - 1f;
+        // The rest on the core's top, clear of the last ledge's headroom.
+        var coreTop = CoreRest.Y - 1f;
         core.Transform.Position = new Vector3(TowerCentre.X, (CoreBottom + coreTop) * 0.5f, TowerCentre.Z);
         core.Transform.LocalScale = new Vector3(4.5f, (coreTop - CoreBottom) * 0.5f, 4.5f);
         // Round like it looks: a player never stands inside the column's visible edge.
@@ -64,28 +66,23 @@ public static class ClimbScene
         coreShape.Radius = 0.5f;
         coreShape.Height = 2f;
         core.SceneObject.AddComponent<SeeThrough>();
-        var root = MeshRenderer.Create("TowerRoot", PrimitiveType.Cone, Color.Hex("#90A4AE"), course);
-        root.Transform.Position = new Vector3(TowerCentre.X, CoreBottom - 7f, TowerCentre.Z);
-        root.Transform.Rotation = VectorMath.Euler(180f, 0f, 0f);
-        root.Transform.LocalScale = new Vector3(4.5f, 14f, 4.5f);
         for (var i = 0; i < LedgeCount; i++)
             SeeThroughBlock(CourseBuilder.Block("Ledge" + (i + 1), LedgeTop(i), new Vector3(3f, 0.5f, 3f), Palette.Wood, Color.Hex("#E0B07A"), course), course);
-        SeeThroughBlock(CourseBuilder.Block("RestB", Summit, new Vector3(6f, 1f, 6f), Dirt, Meadow, course), course);
+        SeeThroughBlock(CourseBuilder.Block("RestB", CoreRest, new Vector3(6f, 1f, 6f), Dirt, Meadow, course), course);
         SeeThroughBlock(course.Find("Terrace")!.SceneObject, course);
 
+        ClimbTower.Build(CoreRest, course);
+
         var player = PlayerSpawner.Spawn(Start, 0f);
-        FallCover.Build(player, Start, 0f, RespawnBelow);
-        Screens.WindowGroupBuilder.Build<InGameGroup>(windows: [PropWnd.PATH]);
+        SceneObject.FindObjectOfType<M2_Manager>()!.player = player.Movement;
+        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_2.PATH], windows: [PifuWnd.PATH, PropWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd_Jump.PATH]);
     }
 
-    /// <summary>Height of the tower core's foot, far down in the haze.</summary>
-    const float CoreBottom = 0f;
-
-    /// <summary>Clearly below every piece of ground on the course: from here a fall is certain.</summary>
-    public const float RespawnBelow = 36f;
+    /// <summary>Height of the tower core's foot, in the lawn.</summary>
+    const float CoreBottom = 40f;
 
     /// <summary>The camera fades a block and its cap when they come between it and the player.</summary>
-    static void SeeThroughBlock(SceneObject block, Transform course)
+    internal static void SeeThroughBlock(SceneObject block, Transform course)
     {
         var mark = block.AddComponent<SeeThrough>();
         var body = block.GetComponent<MeshRenderer>();
@@ -94,8 +91,8 @@ public static class ClimbScene
         if (cap != null) mark.Renderers.Add(cap);
     }
 
-    /// <summary>The top centre of the rest at the top of the tower, one rise above the last ledge.</summary>
-    public static Vector3 Summit => new(TowerCentre.X, TerraceTop + LedgeRise * (LedgeCount + 1), TowerCentre.Z);
+    /// <summary>The top centre of the rest on the stone core, one rise above the last ledge.</summary>
+    public static Vector3 CoreRest => new(TowerCentre.X, TerraceTop + LedgeRise * (LedgeCount + 1), TowerCentre.Z);
 
     /// <summary>The top centre of ledge i, winding clockwise seen from above, starting beyond the terrace.</summary>
     public static Vector3 LedgeTop(int i)

@@ -1,9 +1,6 @@
 using Engine;
 
-/// <summary>
-/// How the ad triggers open the treasure window. The window belongs to the screens; until they
-/// set their opener the request is only logged.
-/// </summary>
+/// <summary>How the ad triggers open the treasure window: the treasure box, unless a test sets its own opener.</summary>
 public static class TreasureWndOpener
 {
     sealed class Slot { public Action? open; }
@@ -16,6 +13,6 @@ public static class TreasureWndOpener
     {
         var open = OpenAction;
         if (open != null) open();
-        else Log.Info("TreasureWnd.Open");
+        else TreasureWnd.Open();
     }
 }

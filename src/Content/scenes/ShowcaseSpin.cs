@@ -1,9 +1,9 @@
 using Engine;
 
-namespace Gallery;
+namespace Content;
 
-/// <summary>Turns an exhibit slowly about the vertical, from where it was set down.</summary>
-public sealed class GalleryTurntable : Component
+/// <summary>Turns an exhibit slowly about the vertical, from where it was set down (mounts in the gallery, the menu's character).</summary>
+public sealed class ShowcaseSpin : Component
 {
     public float StartDegrees;
     public float DegreesPerSecond = 12f;

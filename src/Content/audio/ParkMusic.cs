@@ -1,16 +1,15 @@
-using Content.Audio;
 using Engine;
 using Engine.Audio;
 using Kivo.Audio;
 
-namespace Gallery;
+namespace Content.Audio;
 
 /// <summary>
-/// The park tune under the gallery, through the music mixer so the music switch silences it.
-/// Rendering the tune takes over a second, so the registered gallery renders it in the
-/// background and the music joins once it is ready, instead of the gallery freezing while built.
+/// The park tune under the menu (and the gallery), through the music mixer so the music switch
+/// silences it. Rendering the tune takes over a second, so it is rendered in the background from
+/// the start and the music joins once it is ready, instead of a scene freezing while built.
 /// </summary>
-public sealed class GalleryMusic : Component
+public sealed class ParkMusic : Component
 {
     const string TunePath = SoundLibrary.Folder + SoundRecipes.Bgm;
 
@@ -20,11 +19,11 @@ public sealed class GalleryMusic : Component
 
     Task<AudioClip?>? _rendering;
 
-    /// <summary>Starts rendering the tune off the frame for this world's gallery.</summary>
-    public static void Prepare(World world)
+    /// <summary>Starts rendering the tune off the frame for this world; the task, to wait on.</summary>
+    public static Task<AudioClip?> Prepare(World world)
     {
         var state = world.Local<State>();
-        state.rendering ??= SoundLibrary.RenderInBackground(SoundRecipes.Bgm);
+        return state.rendering ??= SoundLibrary.RenderInBackground(SoundRecipes.Bgm);
     }
 
     /// <summary>
@@ -40,10 +39,10 @@ public sealed class GalleryMusic : Component
             Play();
             return;
         }
-        if (SceneObject.FindObjectOfType<GalleryMusic>(includeInactive: true) != null) return;
-        var waiter = new SceneObject("GalleryMusic");
+        if (SceneObject.FindObjectOfType<ParkMusic>(includeInactive: true) != null) return;
+        var waiter = new SceneObject("ParkMusic");
         SceneObject.DontDestroyOnLoad(waiter);
-        waiter.AddComponent<GalleryMusic>()._rendering = rendering;
+        waiter.AddComponent<ParkMusic>()._rendering = rendering;
     }
 
     protected override void Update()

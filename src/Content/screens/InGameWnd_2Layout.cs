@@ -1,0 +1,79 @@
+using System.Numerics;
+using Content.UI;
+using Engine;
+using Engine.UI;
+
+namespace Content.Screens;
+
+/// <summary>
+/// "UI/Wnd/InGameWnd_2", the climbing HUD: coins and the quick characters top left, height, time
+/// and bests top centre, pause, skins and the hide switch top right, the air jump and the three
+/// buffs down the right edge above the jump button.
+/// </summary>
+public static class InGameWnd_2Layout
+{
+    public static SceneObject Build(Transform? parent)
+    {
+        var root = new SceneObject(nameof(InGameWnd_2), parent);
+        root.AddComponent<RectTransform>().StretchToParent();
+        var wnd = root.AddComponent<InGameWnd_2>();
+        wnd.anim = WindowAnimator.AddTo(root);
+        var hud = UiKit.Stretch("Hud", root.Transform);
+        wnd.group = hud.SceneObject.AddComponent<OpacityGroup>();
+        var t = hud.Transform;
+
+        // Top left: coins with their offer, the quick characters under them.
+        wnd.btn_coinAdd = UiKit.CurrencyPill("Coins", t, HudParts.Icon(IconPaths.RewardCoins), Vector2.Zero, out var coins, withPlus: true, width: 200f);
+        HudParts.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, HudParts.TopLeft, new Vector2(120f, -44f));
+        wnd.txt_coin = coins;
+        var characters = Resources.Load<CharacterDataSO>(CharacterDataSO.PATH)?.characters ?? new List<CharacterData>();
+        var quick = new Button[characters.Count];
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var look = i < CharacterModels.Looks.Length ? CharacterModels.Looks[i].Accent : Palette.HatBlue;
+            var b = UiKit.RoundButton("btn_pifu0_" + i, t, Vector2.Zero, look, characters[i].name, out var caption, glyph: characters[i].name[..1]);
+            caption.FontSize = 16;
+            HudParts.Pin(b, HudParts.TopLeft, new Vector2(52f + 84f * i, -130f));
+            var lockMark = UiKit.Panel("Lock", b.Transform, new Vector2(30f), new Vector2(26f, 34f), Palette.Ink.WithAlpha(0.85f), 15f);
+            lockMark.RaycastTarget = false;
+            UiKit.Label("Glyph", lockMark.Transform, "锁", new Vector2(30f), Vector2.Zero, 16, Color.White, bold: true);
+            quick[i] = b;
+        }
+        wnd.btn_pifu0 = quick;
+
+        // Top centre: the climb's progress and the records to beat.
+        var plate = HudParts.ProgressPlate(t, new Vector2(400f, 118f));
+        plate.RaycastTarget = false;
+        wnd.txt_height = HudParts.Bright("txt_height", plate.Transform, "当前高度：00米", new Vector2(380f, 42f), new Vector2(0f, 32f), 32);
+        wnd.txt_time = HudParts.Bright("txt_time", plate.Transform, "攀爬时间：00:00", new Vector2(380f, 32f), new Vector2(0f, -6f), 24);
+        wnd.txt_best = HudParts.Bright("txt_best", plate.Transform, "", new Vector2(380f, 28f), new Vector2(0f, -38f), 19);
+        wnd.txt_best.Color = Palette.Sparkle;
+
+        // Top right: pause, skins and the switch that hides the HUD (outside what it hides).
+        wnd.btn_pause = HudParts.Pin(UiKit.RoundButton("btn_pause", t, Vector2.Zero, Palette.Orange, "暂停", out _, glyph: "II"), HudParts.TopRight, new Vector2(-60f, -62f));
+        HudParts.KeyTag(wnd.btn_pause.Transform, "Esc", new Vector2(30f, 40f));
+        wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-160f, -62f));
+        wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-260f, -62f));
+
+        // Down the right edge: the air jump, then the buffs with their stock.
+        wnd.btn_video = HudParts.AirJump(t, HudParts.RightMiddle, new Vector2(-60f, 230f), out var jumpTime, out var jumpFill);
+        wnd.txt_jumpCD = jumpTime;
+        wnd.img_jumpCD = jumpFill;
+        wnd.btn_shield = Buff(t, "btn_shield", "Icons/Buffs/ShieldBuff", "护盾", new Vector2(-60f, 110f), out wnd.txt_shieldNumber);
+        wnd.btn_bounce = Buff(t, "btn_bounce", "Icons/Buffs/BounceBuff", "弹跳", new Vector2(-60f, 0f), out wnd.txt_bounceNumber);
+        wnd.btn_suspend = Buff(t, "btn_suspend", "Icons/Buffs/SuspendBuff", "浮空", new Vector2(-60f, -110f), out wnd.txt_suspendNumber);
+
+        root.SetActive(false);
+        return root;
+    }
+
+    static Button Buff(Transform parent, string name, string icon, string caption, Vector2 pos, out Text? count)
+    {
+        var b = HudParts.Pin(UiKit.RoundButton(name, parent, Vector2.Zero, Color.White, caption, out _, HudParts.Icon(icon)), HudParts.RightMiddle, pos);
+        var badge = UiKit.Panel("Count", b.Transform, new Vector2(40f, 30f), new Vector2(-32f, 38f), Palette.Video, 15f);
+        badge.RaycastTarget = false;
+        count = UiKit.Label("Number", badge.Transform, "0", new Vector2(40f, 30f), Vector2.Zero, 18, Color.White, bold: true);
+        count.Wrap = false;
+        return b;
+    }
+}

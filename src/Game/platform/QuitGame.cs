@@ -1,0 +1,7 @@
+namespace Kivo.AdFrame;
+
+/// <summary>Quits the game (a button may be bound to it).</summary>
+public static class QuitGame
+{
+    public static void Quit() => Engine.Application.Quit();
+}

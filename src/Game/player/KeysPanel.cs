@@ -1,0 +1,104 @@
+using System.Text;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The keys of the mode, in a small panel that shows on the first entry into each mode and fades
+/// after a few seconds; the settings can show it again. Built from the bindings, so a rebound or
+/// newly added key is listed as it is.
+/// </summary>
+public class KeysPanel : Component
+{
+    public const string ShownPrefix = "Settings.KeysShown.";
+    public const float HoldSeconds = 6f;
+    public const float FadeSeconds = 1f;
+
+    public OpacityGroup? group;
+    public Text? text;
+
+    float _left = -1f;
+
+    static readonly WorldLocal<State> States = new();
+    sealed class State { public KeysPanel? live; }
+
+    public bool IsShowing => _left > 0f;
+
+    static string ShownKey => ShownPrefix + (World.Current?.Scenes.ActiveScene?.BuildIndex ?? -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        group ??= GetComponent<OpacityGroup>();
+        States.Value.live = this;
+        Hide();
+    }
+
+    protected override void Start()
+    {
+        if (PreferenceStore.GetInt(ShownKey, 0) != 0) return;
+        PreferenceStore.SetInt(ShownKey, 1);
+        Show();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (States.Value.live == this) States.Value.live = null;
+    }
+
+    /// <summary>Every mode shows its keys again on its next entry.</summary>
+    public static void ResetShown()
+    {
+        var scenes = World.Current?.Scenes;
+        if (scenes == null) return;
+        foreach (var (index, _) in scenes.Registered()) PreferenceStore.DeleteKey(ShownPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Shows the panel of the current play scene now, if there is one.</summary>
+    public static void ShowNow()
+    {
+        var live = States.Value.live;
+        if (live == null || live.IsDestroyed) return;
+        PreferenceStore.SetInt(ShownKey, 1);
+        live.Show();
+    }
+
+    public void Show()
+    {
+        if (text != null) text.Content = Describe();
+        _left = HoldSeconds + FadeSeconds;
+        SceneObject.SetActive(true);
+        if (group != null) group.Alpha = 1f;
+    }
+
+    void Hide()
+    {
+        _left = -1f;
+        if (group != null) group.Alpha = 0f;
+    }
+
+    /// <summary>"移动 W A S D", then one line per other action, then the look and the way back.</summary>
+    public static string Describe()
+    {
+        var sb = new StringBuilder();
+        sb.Append("移动  ")
+            .Append(KeyNames.Display(KeyBindings.Get(KeyBindings.MoveUp))).Append(' ')
+            .Append(KeyNames.Display(KeyBindings.Get(KeyBindings.MoveLeft))).Append(' ')
+            .Append(KeyNames.Display(KeyBindings.Get(KeyBindings.MoveDown))).Append(' ')
+            .Append(KeyNames.Display(KeyBindings.Get(KeyBindings.MoveRight)));
+        foreach (var b in KeyBindings.Defaults)
+        {
+            if (b.Action is KeyBindings.MoveUp or KeyBindings.MoveDown or KeyBindings.MoveLeft or KeyBindings.MoveRight) continue;
+            sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
+        }
+        sb.Append("\n视角  按住鼠标拖动\n设置  Esc");
+        return sb.ToString();
+    }
+
+    protected override void Update()
+    {
+        if (_left <= 0f) return;
+        // Real seconds: a paused game still lets the hint go.
+        _left -= Time.UnscaledDeltaTime;
+        if (group != null) group.Alpha = Mathf.Clamp01(_left / FadeSeconds);
+        if (_left <= 0f) Hide();
+    }
+}

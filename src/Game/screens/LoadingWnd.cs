@@ -1,0 +1,76 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The loading window: a percentage and a bar. It lives on a canvas of its own above the window
+/// groups, since the menu group it would belong to is closed while a mode loads; the scene loader
+/// shows it and feeds it the progress.
+/// </summary>
+public class LoadingWnd : UIWindowEntity
+{
+    public const string PATH = "UI/Wnd/LoadingWnd";
+
+    sealed class Slot { public LoadingWnd? instance; }
+
+    static readonly WorldLocal<Slot> Slots = new();
+
+    public Text? progressBar;
+    public Slider? progressSlider;
+
+    int _shownPercent = -1;
+
+    /// <summary>The last one created.</summary>
+    public static LoadingWnd? Instance
+    {
+        get
+        {
+            var i = Slots.Value.instance;
+            return i != null && !i.IsDestroyed ? i : null;
+        }
+    }
+
+    /// <summary>The one made from its template when there is none yet, kept across scene loads; null when the template is missing.</summary>
+    public static LoadingWnd? Ensure()
+    {
+        var current = Instance;
+        if (current != null) return current;
+        var obj = SceneObject.Instantiate(PATH);
+        var wnd = obj?.GetComponent<LoadingWnd>() ?? obj?.GetComponentInChildren<LoadingWnd>(includeInactive: true);
+        if (wnd == null)
+        {
+            Log.Error(PATH + " 没有找到");
+            return null;
+        }
+        SceneObject.DontDestroyOnLoad(wnd.Transform.Root.SceneObject);
+        // Built idle, it wakes only when first shown; it is the instance from now on.
+        Slots.Value.instance = wnd;
+        wnd.OnInit();
+        return wnd;
+    }
+
+    protected override void Awake() => Slots.Value.instance = this;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (_shownPercent < 0) Show(0f);
+    }
+
+    /// <summary>Shows a fraction: above 1 is ignored, from 0.98 on it reads as done.</summary>
+    public void Refresh(float progress)
+    {
+        if (progress > 1f || float.IsNaN(progress)) return;
+        if (progress >= 0.98f) progress = 1f;
+        Show(Math.Max(0f, progress));
+    }
+
+    void Show(float fraction)
+    {
+        if (progressSlider != null) progressSlider.Value = fraction;
+        var percent = (int)(fraction * 100f);
+        if (percent == _shownPercent) return;
+        _shownPercent = percent;
+        if (progressBar != null) progressBar.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}
