@@ -12,10 +12,10 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args);
         if (args.Length > 0 && StoreBench.Handles(args[0])) return StoreBench.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return DecoderFuzz.Run(args);
-        if (args.Length > 0 && args[0] == "survival") return SurvivalBench.Run(args);
         if (args.Length > 0 && args[0] == "build") return BuildHarness.Run(args);
         if (args.Length > 0 && args[0] == "siblings") return SiblingBench.Run(args);
         if (args.Length > 0 && args[0] == "spin") return SpinBench.Run(args);
+        if (args.Length > 0 && args[0] == "survival") return SurvivalBench.Run(args);
         return RunBenchmarkDotNet(args);
     }
 

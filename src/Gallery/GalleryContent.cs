@@ -31,6 +31,5 @@ public static class GalleryContent
         // The gallery's windows stay behind; a course opens its own.
         GalleryWindows.Drop();
         GalleryWayBack.Build();
-        // While the gallery is registered, it is the way back: the mode's own Esc stays out of it.
     }
 }

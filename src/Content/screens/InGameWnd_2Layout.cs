@@ -50,10 +50,9 @@ public static class InGameWnd_2Layout
         wnd.txt_best.Color = Palette.Sparkle;
 
         // Top right: pause, skins and the switch that hides the HUD (outside what it hides).
-        wnd.btn_pause = HudParts.Pin(UiKit.RoundButton("btn_pause", t, Vector2.Zero, Palette.Orange, "暂停", out _, glyph: "II"), HudParts.TopRight, new Vector2(-60f, -62f));
-        HudParts.KeyTag(wnd.btn_pause.Transform, "Esc", new Vector2(30f, 40f));
-        wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-160f, -62f));
-        wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-260f, -62f));
+        wnd.btn_pause = HudParts.Pin(UiKit.RoundButton("btn_pause", t, Vector2.Zero, Palette.Orange, "暂停", out _, glyph: "II"), HudParts.TopRight, new Vector2(-164f, -62f));
+        wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-264f, -62f));
+        wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-364f, -62f));
 
         // Down the right edge: the air jump, then the buffs with their stock.
         wnd.btn_video = HudParts.AirJump(t, HudParts.RightMiddle, new Vector2(-60f, 230f), out var jumpTime, out var jumpFill);

@@ -109,7 +109,7 @@ public static class ShopWndLayout
     }
 
     /// <summary>One list tile: icon, caption, a lock over it until owned, a banner on the worn one.</summary>
-    public static SceneObject Tile<TView>(Transform? parent, Color accent, Func<TView, Text> caption) where TView : Component, new()
+    public static SceneObject Tile<TView>(Transform? parent, Color accent) where TView : Component, new()
     {
         var root = UiKit.Panel("Tile", parent!, new Vector2(270f, 110f), Vector2.Zero, Color.White, 18f);
         root.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 110f;
@@ -141,7 +141,6 @@ public static class ShopWndLayout
                 tr.icon = icon; tr.toggle = toggle; tr.banner = banner.SceneObject; tr.go_lock = lockShade.SceneObject; tr.txt_addExp = label;
                 break;
         }
-        _ = caption;
         return root.SceneObject;
     }
 }

@@ -92,6 +92,9 @@ public class InGameWnd_1 : UIWindowEntity
 
     public static string GetTime(float time) => ClimbClock.Format(time);
 
+    /// <summary>The HUD is the mode's screen, not a window Esc closes.</summary>
+    public override bool EscapeCloses => false;
+
     public void ShowAD() => AirJumpTimer.Offer(AudioSlot.MenuButton, () => GameManager_1.Current?.player);
 
     public void ReturnMenu()

@@ -182,6 +182,9 @@ public class InGameWnd_2 : UIWindowEntity
 
     public static string GetTime(float time) => ClimbClock.Format(time);
 
+    /// <summary>The HUD is the mode's screen, not a window Esc closes.</summary>
+    public override bool EscapeCloses => false;
+
     public void Video() => AirJumpTimer.Offer(AudioSlot.HudButton, () => M2_Manager.Current?.player);
 
     public void Pause()

@@ -88,6 +88,7 @@ public static class MenuScene
         cam.TargetTexture = new RenderTexture(4, 4) { Name = "PreviewIdle" };
         var stage = stageObj.AddComponent<ThreeDUIController>();
         stage.previewCamera = cam;
+        // Made when the stage wakes, which then hides itself until the mode select shows it.
         stage.playerModel = PreviewCharacterPath;
     }
 

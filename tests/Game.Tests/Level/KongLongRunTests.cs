@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Content;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// The speed course played with keys only: from the start onto the plain treadmill to train,
+/// then through the first stage and the second (its trampoline and updraft) to the second
+/// stage's finish arch and its win window. The keys are recorded frame by frame so the desktop
+/// can play the same run (set HOPPARK_KONGLONG_SCRIPT to a file path to write it out).
+/// </summary>
+public class KongLongRunTests
+{
+    sealed class Keys
+    {
+        readonly Engine.Testing.HeadlessWorld _w;
+        readonly HashSet<Key> _held = new();
+        public readonly StringBuilder Script = new();
+        public int Frame;
+
+        public Keys(Engine.Testing.HeadlessWorld w) => _w = w;
+
+        public void Hold(params Key[] keys)
+        {
+            foreach (var k in new[] { Key.W, Key.A, Key.S, Key.D })
+            {
+                var want = keys.Contains(k);
+                if (want && _held.Add(k)) { _w.Input.KeyDown(k); Line($"key down {k}"); }
+                if (!want && _held.Remove(k)) { _w.Input.KeyUp(k); Line($"key up {k}"); }
+            }
+        }
+
+        public void TapJump()
+        {
+            _w.Input.KeyDown(Key.Space);
+            Line("key tap Space");
+        }
+
+        public void Step()
+        {
+            Frame++;
+            _w.Step();
+            if (_w.Input.GetKey(Key.Space)) _w.Input.KeyUp(Key.Space);
+        }
+
+        void Line(string what) => Script.Append((Frame + 1).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
+    }
+
+    static Key[] Toward(Vector3 worldDir, float cameraYaw)
+    {
+        var local = Vector3.Transform(worldDir, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -cameraYaw * Mathf.Deg2Rad));
+        var keys = new List<Key>();
+        if (local.Z > 0.38f) keys.Add(Key.W);
+        if (local.Z < -0.38f) keys.Add(Key.S);
+        if (local.X > 0.38f) keys.Add(Key.D);
+        if (local.X < -0.38f) keys.Add(Key.A);
+        return keys.ToArray();
+    }
+
+    /// <summary>A point to reach on foot; "wait" stands still there, "bounce" jumps in place onto a trampoline, "air" counts as reached in flight.</summary>
+    sealed record Way(Vector3 At, string Kind = "", int Frames = 0);
+
+    [Fact]
+    public void Keys_alone_train_on_a_treadmill_and_clear_two_stages_to_the_win_window()
+    {
+        using var k = new KongLongWorld();
+        var m = k.Player!;
+        var rig = SceneObject.FindObjectOfType<CameraRig>()!;
+        var keys = new Keys(k.W);
+        float H = DinosaurScene.HubTop;
+        var s1 = DinosaurScene.StageStart(1);
+        var s2 = DinosaurScene.StageStart(2);
+        var plain = SceneObject.FindObjectsOfType<Treadmill>().Single(t => t.type == TreadmillType.Nml).Transform.Position;
+        var ways = new List<Way>
+        {
+            new(new Vector3(16f, H, -9f)),
+            new(plain + new Vector3(0f, 0.45f, 0f), "wait", 150),
+            new(new Vector3(12f, H, -8f)),
+            new(new Vector3(13.5f, H, 14f)),
+            new(new Vector3(7.5f, H, 24.5f)),
+            new(s1),
+            new(s1 + new Vector3(0f, 0f, 8f)),
+            new(s1 + new Vector3(1.5f, 0.5f, 15f)),
+            new(s1 + new Vector3(-1.5f, 1f, 22f)),
+            new(s1 + new Vector3(0f, 1f, 30f)),
+            new(s1 + new Vector3(0f, 1f, 38f)),
+            new(s1 + new Vector3(0f, 1.5f, 45f)),
+            new(s2),
+            new(s2 + new Vector3(0f, 0f, 10f)),
+            new(s2 + new Vector3(0f, 0f, 19f)),
+            new(s2 + new Vector3(0f, 0f, 28f), "bounce"),
+            new(s2 + new Vector3(0f, 8f, 36f)),
+            new(s2 + new Vector3(0f, 6f, 45f)),
+            new(s2 + new Vector3(0f, 8f, 56f)),
+            new(s2 + new Vector3(-9f, 8f, 56f)),
+        };
+        var win = KongLongWorld.Wnd<WinWnd_KongLong>();
+        var next = 0;
+        var airJumped = false;
+        var trained = false;
+        var trace = new List<string>();
+        var expBefore = UpgradeSystem.Instance.currentAllExp;
+        while (!win.Visible && keys.Frame < 60 * 150)
+        {
+            var pos = m.Transform.Position;
+            var way = ways[Math.Min(next, ways.Count - 1)];
+            var target = way.At;
+            var flat = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
+            var dist = flat.Length();
+            trace.Add($"{keys.Frame} pos {pos} vy {m.velocity.Y:F2} g {m.isGrounded} way {next} d {dist:F2}");
+            Assert.True(!KongLongWorld.Wnd<FailWnd_KongLong>().Visible, $"fell before way {next}\n" + string.Join("\n", trace.TakeLast(50)));
+            if (next < ways.Count && m.isGrounded && MathF.Abs(pos.Y - target.Y) < 0.45f && dist < (way.Kind == "" ? 1.2f : 0.5f))
+            {
+                if (way.Kind == "wait")
+                {
+                    keys.Hold();
+                    for (var i = 0; i < way.Frames; i++) keys.Step();
+                    trained = UpgradeSystem.Instance.inTreadmill;
+                }
+                else if (way.Kind == "bounce")
+                {
+                    keys.Hold();
+                    keys.TapJump();
+                    keys.Step();
+                }
+                next++;
+                airJumped = false;
+                continue;
+            }
+            var dir = dist > 1e-4f ? flat / dist : Vector3.Zero;
+            keys.Hold(dist < 0.25f ? Array.Empty<Key>() : Toward(dir, rig.Pan));
+            if (m.isGrounded && m.velocity.Y <= 0f)
+            {
+                airJumped = false;
+                var edgeAhead = !PhysicsQuery.Raycast(pos + dir * 0.9f + Vector3.UnitY * 0.5f, -Vector3.UnitY, 1.2f, GameLayers.GroundMask);
+                if ((edgeAhead && dist > 1.2f) || (target.Y > pos.Y + 0.3f && dist < 2.4f)) keys.TapJump();
+            }
+            else if (!airJumped && m.velocity.Y < 0f && pos.Y < target.Y + 0.6f && dist > 1f)
+            {
+                airJumped = true;
+                keys.TapJump();
+            }
+            keys.Step();
+        }
+        keys.Hold();
+        keys.Step();
+        var path = Environment.GetEnvironmentVariable("HOPPARK_KONGLONG_SCRIPT");
+        if (!string.IsNullOrEmpty(path))
+            File.WriteAllText(path, "# The speed course, keys only: the plain treadmill, stage 1, stage 2 to its finish (recorded by KongLongRunTests).\n" + keys.Script);
+
+        Assert.True(win.Visible, $"no win window; stopped at way {next}\n" + string.Join("\n", trace.TakeLast(40)));
+        Assert.True(trained, "never trained on the treadmill");
+        Assert.True(UpgradeSystem.Instance.currentAllExp > expBefore);
+        Assert.Equal("X3", win.txt_trophyCount!.Content);
+        Assert.Equal(2, LevelManager.Instance.currentLevel);
+    }
+}
