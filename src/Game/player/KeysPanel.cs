@@ -63,7 +63,16 @@ public class KeysPanel : Component
 
     public void Show()
     {
-        if (text != null) text.Content = Describe();
+        if (text != null)
+        {
+            var content = Describe();
+            text.Content = content;
+            // The plate grows with the mode's keys: a title band and one line per key.
+            var lines = 1;
+            foreach (var ch in content) if (ch == '\n') lines++;
+            var rt = GetComponent<RectTransform>();
+            if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, 84f + lines * text.LineHeight);
+        }
         _left = HoldSeconds + FadeSeconds;
         SceneObject.SetActive(true);
         if (group != null) group.Alpha = 1f;
@@ -75,7 +84,7 @@ public class KeysPanel : Component
         if (group != null) group.Alpha = 0f;
     }
 
-    /// <summary>"移动 W A S D", then one line per other action, then the look and the way back.</summary>
+    /// <summary>"移动 W A S D", then one line per other action the scene has a button for, then the look and the pause.</summary>
     public static string Describe()
     {
         var sb = new StringBuilder();
@@ -87,6 +96,8 @@ public class KeysPanel : Component
         foreach (var b in KeyBindings.Defaults)
         {
             if (b.Action is KeyBindings.MoveUp or KeyBindings.MoveDown or KeyBindings.MoveLeft or KeyBindings.MoveRight) continue;
+            // Only what this mode has a button for: no fishing key on the climbing course.
+            if (!PlayerInputSystem.inputActions.ContainsKey(b.Action)) continue;
             sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
         }
         sb.Append("\n视角  按住鼠标拖动\n暂停  Esc");
