@@ -89,7 +89,7 @@ public class KeysPanel : Component
             if (b.Action is KeyBindings.MoveUp or KeyBindings.MoveDown or KeyBindings.MoveLeft or KeyBindings.MoveRight) continue;
             sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
         }
-        sb.Append("\n视角  按住鼠标拖动\n设置  Esc");
+        sb.Append("\n视角  按住鼠标拖动\n暂停  Esc");
         return sb.ToString();
     }
 

@@ -189,7 +189,9 @@ public class InGameWnd : UIWindowEntity
     /// <summary>B opens and closes the bag.</summary>
     static void DesktopKeys()
     {
-        if (Input.GetKeyDown(Key.B))
+        // Read as a key, not a button: with the bag open the player's buttons are off, and the same key closes it.
+        var bagKey = KeyBindings.Get(InputNames.Bag);
+        if (Input.GetKeyDown(bagKey == Key.None ? Key.B : bagKey))
         {
             var bagWnd = UIMgr.GetWindow<BagWnd>();
             if (bagWnd != null && bagWnd.Visible) UIMgr.CloseWnd<BagWnd>();

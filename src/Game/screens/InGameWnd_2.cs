@@ -105,8 +105,6 @@ public class InGameWnd_2 : UIWindowEntity
     public override void OnShow()
     {
         base.OnShow();
-        // With nothing else open, Esc is the pause button.
-        EscapeRouting.SetModeAction(this, Pause);
         UpdateCionText();
         UpdateBuffNumber();
         UpdateGiftPackBtn();

@@ -147,6 +147,14 @@ public class RunTests
         s.W.RunSeconds(0.2f);
         Assert.Equal(before - attemptsUsed, gm.extractNum);
         Assert.False(s.Character.isMoYu);
+        // What came up is in the bag and on the obtain window.
+        var obtain = UIMgr.GetWindow<ObtainWnd>()!;
+        Assert.Equal(inWater && gm.item != null, obtain.Visible);
+        if (obtain.Visible)
+        {
+            Assert.Equal(gm.item!.name + " x1", obtain.propName!.Content);
+            Assert.Equal(1, s.Count(gm.item.id));
+        }
     }
 
     [Fact]
