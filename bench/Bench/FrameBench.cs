@@ -40,6 +40,7 @@ public static class FrameBench
             report.Append($"  plain Raylib-cs loop, same meshes one by one  median frame {r.Plain * 1000:0.000} ms\n");
             report.Append($"  ratio engine/plain, same draws  {r.Single / r.Plain:0.000}\n");
             report.Append($"  engine instanced, in the scene's order   median frame {r.Unsorted * 1000:0.000} ms, ratio to plain {r.Unsorted / r.Plain:0.000}\n");
+            report.Append($"  engine with its cameras off (the frame's rules, a clear and the swap)  median frame {r.NoCameras * 1000:0.000} ms\n");
             report.Append($"  engine as it runs, instanced nearest first ({r.DrawCalls} draws)  median frame {r.Engine * 1000:0.000} ms, ratio to plain {r.Engine / r.Plain:0.000} (goal <= 0.9)\n");
             Console.Out.Write(report.ToString());
             report.Clear();
@@ -168,7 +169,7 @@ public static class FrameBench
         return Median(times);
     }
 
-    readonly record struct Result(double Engine, double Single, double Unsorted, double Plain, int DrawCalls, int SingleDrawCalls);
+    readonly record struct Result(double Engine, double Single, double Unsorted, double NoCameras, double Plain, int DrawCalls, int SingleDrawCalls);
 
     /// <summary>The 3D world alone (no canvases, no preview camera), engine against the plain loop.</summary>
     static Result Frames(Func<World> make)
@@ -209,10 +210,14 @@ public static class FrameBench
             for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); single.Add(sw.Elapsed.TotalSeconds); }
             for (var i = 0; i < Block; i++) { sw.Restart(); plain.Frame(); plainTimes.Add(sw.Elapsed.TotalSeconds); }
         }
+        var cameras = SceneObject.FindObjectsOfType<Camera>();
+        foreach (var c in cameras) c.Enabled = false;
+        var idle = new List<double>();
+        for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); idle.Add(sw.Elapsed.TotalSeconds); }
         plain.Dispose();
         host.Close();
         renderer.InstancingEnabled = true;
-        return new Result(Median(instanced), Median(single), Median(unsorted), Median(plainTimes), draws, singleDraws);
+        return new Result(Median(instanced), Median(single), Median(unsorted), Median(idle), Median(plainTimes), draws, singleDraws);
     }
 
     static double Median(List<double> v)

@@ -7,7 +7,8 @@ using Engine.UI;
 namespace Content.Screens;
 
 /// <summary>
-/// The mode select over the park: the currencies and the way back along the top, the modes as
+/// The mode select over the park: the currencies, the way back, the skins and settings buttons and
+/// the mini-game runtimes' social buttons along the top, the modes as
 /// four picture cards (the step-block card opens the level tiles in their place), and the skin
 /// selector at the right with a live picture of the character.
 /// </summary>
@@ -44,15 +45,23 @@ public static class ModeSelectWndLayout
         UiKit.Pin(t.Find("Power")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(268f, -26f));
         wnd.powerNum = power;
 
-        var title = UiKit.Rect("TitleBar", t, new Vector2(420f, 80f));
-        UiKit.Pin(title, new Vector2(0.5f, 1f), new Vector2(0f, -14f));
-        // Narrow enough to leave the currencies room on a 4:3 screen.
-        UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 180f, Vector2.Zero, UIStyle.RibbonColor);
+        // The mini-game runtimes' social buttons, left of the skins button; elsewhere they hide themselves.
+        SocialCorner<ShareBtn>("ShareBtn", t, 0, Palette.Stamina, "分享", "享");
+        SocialCorner<SubscribeBtn>("SubscribeBtn", t, 1, Palette.HatBlue, "订阅", "订");
+        SocialCorner<FeedSubBtn>("FeedSubBtn", t, 2, Palette.Coral, "游戏订阅", "推");
+        SocialCorner<TTSliderBtn>("TTSliderBtn", t, 3, Palette.Orange, "侧边栏", "侧");
 
         UiKit.Pin(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f), new Vector2(-16f, -8f));
         var skins = UiKit.RoundButton("returnBtn", t, Vector2.Zero, Palette.Coral, "角色", out _, Resources.Load<Sprite>("Icons/Rewards/Skin"));
         UiKit.Pin(skins.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-116f, -8f));
         wnd.returnBtn = skins;
+    }
+
+    static void SocialCorner<T>(string name, Transform parent, int slot, Color face, string caption, string glyph) where T : Component, new()
+    {
+        var btn = UiKit.RoundButton(name, parent, Vector2.Zero, face, caption, out _, glyph: glyph);
+        UiKit.Pin(btn.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-216f - slot * 100f, -8f));
+        btn.SceneObject.AddComponent<T>();
     }
 
     static Button ModeCard(string name, Transform parent, Vector2 pos, string title, string line, Action<Transform, Vector2, Vector2> picture)

@@ -65,13 +65,22 @@ public class KeysPanel : Component
     {
         if (text != null)
         {
-            var content = Describe();
-            text.Content = content;
-            // The plate grows with the mode's keys: a title band and one line per key.
-            var lines = 1;
-            foreach (var ch in content) if (ch == '\n') lines++;
-            var rt = GetComponent<RectTransform>();
-            if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, 84f + lines * text.LineHeight);
+            text.Content = Describe();
+            // The plate grows with the mode's list of keys.
+            var rect = GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                var lines = 1;
+                foreach (var c in text.Content) if (c == '\n') lines++;
+                // Grown downwards from where its top was laid out.
+                if (rect.Pivot.Y != 1f)
+                {
+                    var top = rect.AnchoredPosition.Y + rect.SizeDelta.Y * (1f - rect.Pivot.Y);
+                    rect.Pivot = new System.Numerics.Vector2(rect.Pivot.X, 1f);
+                    rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, top);
+                }
+                rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 84f + lines * text.LineHeight);
+            }
         }
         _left = HoldSeconds + FadeSeconds;
         SceneObject.SetActive(true);
@@ -96,8 +105,16 @@ public class KeysPanel : Component
         foreach (var b in KeyBindings.Defaults)
         {
             if (b.Action is KeyBindings.MoveUp or KeyBindings.MoveDown or KeyBindings.MoveLeft or KeyBindings.MoveRight) continue;
-            // Only what this mode has a button for: no fishing key on the climbing course.
+            // Only the mode's own actions: those with a button in the scene.
             if (!PlayerInputSystem.inputActions.ContainsKey(b.Action)) continue;
+            if (b.Action == InputNames.QuickBar1)
+            {
+                // The five slots as one line.
+                sb.Append("\n快捷栏  ").Append(KeyNames.Display(KeyBindings.Get(InputNames.QuickBar1)))
+                    .Append('-').Append(KeyNames.Display(KeyBindings.Get(InputNames.QuickBar5)));
+                continue;
+            }
+            if (b.Action is InputNames.QuickBar2 or InputNames.QuickBar3 or InputNames.QuickBar4 or InputNames.QuickBar5) continue;
             sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
         }
         sb.Append("\n视角  按住鼠标拖动\n暂停  Esc");

@@ -172,4 +172,26 @@ public class RunTests
         foreach (var k in new[] { ItemType.Interact, ItemType.Bomb, ItemType.Tool }) Assert.InRange(counts[k], 850, 1150);
         Assert.InRange(counts[ItemType.None], 380, 620);
     }
+
+    [Fact]
+    public void Leaving_from_the_destination_stores_where_the_player_stood_and_closes_the_hud()
+    {
+        using var s = new SurvivalWorld();
+        // A little above the raft: let down onto it, not put flush on its face.
+        var at = new Vector3(10.5f, 0.4f, 10.5f);
+        s.Stand(at, Vector3.UnitZ);
+        // A destination just east on the raft.
+        Content.CourseBuilder.Volume("Goal", GameTags.Destination, new Vector3(11.3f, 2f, 10.5f), new Vector3(0.4f, 3f, 1f));
+        s.W.RunFrames(10);
+        s.W.Input.KeyDown(Key.D);
+        Assert.True(s.W.RunUntil(() => HUDMgr.PromptWndDict.TryGetValue("胜利！", out var d) && d.SceneObject.ActiveSelf, 120),
+            $"at {s.Player.Transform.Position}");
+        s.W.Input.KeyUp(Key.D);
+        var where = s.Player.Transform.Position;
+        var dialog = HUDMgr.PromptWndDict["胜利！"];
+        Game.Tests.Screens.ScreenInput.ClickOn(s.W, dialog.cancleBtn!);
+        s.W.RunFrames(3);
+        Assert.Equal(where, SaveSystem.Load("PlayerPos", Vector3.Zero));
+        Assert.Equal(SceneIndex.Menu, s.W.World.Scenes.ActiveScene.BuildIndex);
+    }
 }
