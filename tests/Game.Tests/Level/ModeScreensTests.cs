@@ -220,6 +220,19 @@ public class ModeScreensTests
         Assert.True(PlayerInputSystem.isActive);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]   // claimed before: hidden from the start
+    public void The_gift_pack_button_shows_until_the_pack_is_claimed(bool claimed, bool shown)
+    {
+        using var c = new ClimbWorld(beforeLoad: () => SaveSystem.Save(InGameWnd_2.GiftPackKey, claimed));
+        var hud = Wnd<InGameWnd_2>();
+        Assert.Equal(shown, hud.btn_GiftPack!.SceneObject.ActiveSelf);
+        if (!shown) return;
+        hud.btn_GiftPack.OnClick.Invoke();
+        Assert.True(Wnd<GiftPackWnd>().Visible);
+    }
+
     [Fact]
     public void A_quick_character_button_wears_an_owned_skin_only()
     {
