@@ -5,8 +5,10 @@ namespace Bench;
 /// <summary>
 /// Whole-process start-up of the real game against a plain Raylib-cs window, in turns within one
 /// run: the game until its first picture is on the screen (--first-frame-exit), and until the
-/// gallery's first frame is drawn and saved (--screenshot --frames 1), each from process start
-/// to exit. Build the solution in Release first.
+/// start scene's first real frame is drawn and saved (a plain start, --screenshot --frames 1), and
+/// until the gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also
+/// encodes the PNG), each from process start to exit; with the gallery's first and second frames as
+/// the game logs them. Build the solution in Release first.
 /// Run: dotnet run --project bench/Bench -c Release -- startup [runs]
 /// </summary>
 public static class StartupBench
@@ -24,28 +26,39 @@ public static class StartupBench
         Directory.CreateDirectory(dir);
         var plain = new[] { typeof(StartupBench).Assembly.Location, "frame-startup-plain" };
         var picture = new[] { game, "--first-frame-exit", "--data-dir", dir };
-        var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "1", "--data-dir", dir };
+        var start = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
+        var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "3", "--data-dir", dir };
 
         // One warm-up of each, then in turns so a drift of the machine's speed hits all alike.
-        Time(plain); Time(picture); Time(scene);
+        Time(plain); Time(picture); Time(start); Time(scene);
         var tPlain = new List<double>();
         var tPicture = new List<double>();
+        var tStart = new List<double>();
         var tScene = new List<double>();
         var rPicture = new List<double>();
+        var rStart = new List<double>();
         var rScene = new List<double>();
+        var first = new List<double>();
+        var second = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             var p = Time(plain);
             var a = Time(picture);
+            var c = Time(start);
             var b = Time(scene);
-            tPlain.Add(p); tPicture.Add(a); tScene.Add(b);
-            rPicture.Add(a / p); rScene.Add(b / p);
+            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tScene.Add(b);
+            if (FrameCosts(dir) is var (f, s)) { first.Add(f); second.Add(s); }
+            rPicture.Add(a / p); rStart.Add(c / p); rScene.Add(b / p);
         }
         Console.Out.Write(
             $"start-up, whole process from start to exit, {runs} runs in turns (median, min-max):\n" +
             $"  plain Raylib-cs window, one frame       {Ms(tPlain)}\n" +
             $"  game to its first picture (loading)     {Ms(tPicture)}   ratio to plain {Ratio(rPicture)} (goal <= 1.5)\n" +
-            $"  game to the gallery's first frame+PNG   {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n");
+            $"  game to the start scene's first frame   {Ms(tStart)}   ratio to plain {Ratio(rStart)} (goal <= 2)\n" +
+            $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
+            (first.Count == 0 ? "  (no frame times in the game's log)\n" :
+            $"  the gallery's first drawn frame          {Ms(first)}\n" +
+            $"  its second frame                         {Ms(second)}\n"));
         return 0;
     }
 
@@ -59,6 +72,26 @@ public static class StartupBench
             root = up;
         }
         return Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "HopPark.dll");
+    }
+
+    /// <summary>The first and second frame times the game logged in its last session, in seconds.</summary>
+    static (double First, double Second)? FrameCosts(string dir)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines(Path.Combine(dir, "hoppark.log")))
+            {
+                var at = line.IndexOf("首帧 ", StringComparison.Ordinal);
+                if (at < 0) continue;
+                var parts = line[(at + 3)..].Split(' ', '，');
+                var f = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+                var k = Array.IndexOf(parts, "第二帧");
+                var s = double.Parse(parts[k + 1], System.Globalization.CultureInfo.InvariantCulture);
+                return (f / 1000, s / 1000);
+            }
+        }
+        catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException) { }
+        return null;
     }
 
     static double Time(string[] args)

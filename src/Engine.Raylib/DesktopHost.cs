@@ -15,7 +15,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly RaylibInput _input = new();
     bool _open, _openTried, _attached;
-    bool _paused;
+    bool _paused, _warmedUp;
     int _appliedFps = int.MinValue;
     int _frame;
     int _exitCode;
@@ -46,6 +46,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds from <see cref="Run"/> to the end of the world's first drawn frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>How long the world's first and second frames took, each from its start to its buffer swap (seconds).</summary>
+    public double FirstFrameCost { get; private set; }
+    public double SecondFrameCost { get; private set; }
+
     /// <summary>
     /// Opens the window and shows the start-up picture at once, before anything slow. False when
     /// no window can open here (the reason is logged as an error).
@@ -55,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         if (_open) return true;
         if (_openTried) return false;
         _openTried = true;
+        if (_options.WarmUpCode) CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
         // raylib crashes inside InitWindow when there is no display: ask first.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -152,6 +157,14 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         RL.BeginDrawing();
+        if (Renderer != null && !_warmedUp)
+        {
+            // Once the renderer is attached: the driver's first-use work goes into a start-up
+            // picture (drawn over it), not into the first frame of the game.
+            _warmedUp = true;
+            Renderer.WarmUp();
+            Renderer.CanvasDrawer?.WarmUp();
+        }
         LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, RL.GetTime());
         RL.EndDrawing();
         // Clicks and keys on the start-up picture are not for the game.
@@ -207,6 +220,7 @@ public sealed class DesktopHost : IDisposable
         _world.ScreenWidth = RL.GetScreenWidth();
         _world.ScreenHeight = RL.GetScreenHeight();
 
+        var frameStart = _frame < 2 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         RL.BeginDrawing();
         _world.Step(screenshotRun ? _options.FixedFrameTime : RL.GetFrameTime());
         _frame++;
@@ -214,10 +228,22 @@ public sealed class DesktopHost : IDisposable
         {
             _exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             RL.EndDrawing();
+            NoteFrameCost(frameStart);
             return false;
         }
         RL.EndDrawing();
+        NoteFrameCost(frameStart);
         return true;
+    }
+
+    // The first two frames, for start-up timing: the first pays for what is used the first time.
+    void NoteFrameCost(long start)
+    {
+        if (_frame > 2) return;
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (_frame == 1) { FirstFrameCost = seconds; return; }
+        SecondFrameCost = seconds;
+        Log.Info($"首帧 {FirstFrameCost * 1000:0.0} ms，第二帧 {SecondFrameCost * 1000:0.0} ms");
     }
 
     void ApplyFrameRate()

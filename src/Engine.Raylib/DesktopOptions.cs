@@ -27,4 +27,6 @@ public sealed class DesktopOptions
     public LoadingLook Loading { get; set; } = new();
     /// <summary>Off for benchmarks, which want every frame as fast as it goes.</summary>
     public bool VSync { get; set; } = true;
+    /// <summary>Compile the program's code on another core while the window opens and the scene builds (see <see cref="CodeWarmer"/>).</summary>
+    public bool WarmUpCode { get; set; } = true;
 }

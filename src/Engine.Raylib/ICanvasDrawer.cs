@@ -4,4 +4,7 @@ namespace Engine.Raylib;
 public interface ICanvasDrawer
 {
     void DrawCanvases(World world, int screenWidth, int screenHeight);
+
+    /// <summary>Gets ready for the first frame while the start-up picture shows (fonts, the GL state text needs); nothing by default.</summary>
+    void WarmUp() { }
 }

@@ -51,6 +51,14 @@ internal sealed class InstanceBatcher
         return _buffer;
     }
 
+    /// <summary><paramref name="count"/> identity models in the reused array (for a draw made only to warm the driver up).</summary>
+    public Matrix4x4[] Models(int count)
+    {
+        if (_buffer.Length < count) _buffer = new Matrix4x4[count];
+        Array.Fill(_buffer, Matrix4x4.Identity, 0, count);
+        return _buffer;
+    }
+
     public void Clear()
     {
         for (var i = 0; i < _active.Count; i++) _active[i].Models.Clear();

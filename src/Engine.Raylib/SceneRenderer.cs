@@ -43,6 +43,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Opaque meshes repeated with one material go out as instanced draws (off: one draw each).</summary>
     public bool InstancingEnabled { get; set; } = true;
 
+    /// <summary>Opaque meshes go out nearest first (off: in the order the scene made them; for the bench).</summary>
+    public bool NearestFirst { get; set; } = true;
+
     /// <summary>Draw calls issued in the last frame (bench and tests).</summary>
     public int DrawCalls { get; private set; }
 
@@ -63,6 +66,35 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
         _softDot = RL.LoadTextureFromImage(dot);
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// Compiles the shaders and draws a cube plainly and instanced where nothing shows (a
+    /// one-pixel scissor), so the GL driver builds its programs for them during a start-up
+    /// picture instead of in the first frame. Call inside a frame that draws something else.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (!RL.IsWindowReady()) return;
+        EnsureReady();
+        var parts = _meshes.Get(Primitives.Get(PrimitiveType.Cube));
+        if (parts.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginScissorMode(0, 0, 1, 1);
+        RL.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        _shader!.SetFrame(Vector3.UnitY, Vector3.One, Vector3.One, Vector3.Zero, Vector3.One, new Vector2(1e6f, 2e6f));
+        _shader.SetMaterial(0f, false);
+        RL.DrawMesh(parts[0], _material, Matrix4x4.Identity);
+        if (InstancingEnabled && _instancedShader!.Valid)
+        {
+            _instancedShader.SetFrame(Vector3.UnitY, Vector3.One, Vector3.One, Vector3.Zero, Vector3.One, new Vector2(1e6f, 2e6f));
+            _instancedShader.SetMaterial(0f, false);
+            var models = _batcher.Models(InstanceBatcher.MinInstances);
+            RL.DrawMeshInstanced(parts[0], _instancedMaterial, models, InstanceBatcher.MinInstances);
+        }
+        RL.EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
     }
 
     public void Step()
@@ -172,7 +204,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             _nearKeys[i] = items[i].Distance;
             _nearOrder[i] = i;
         }
-        Array.Sort(_nearKeys, _nearOrder, 0, n);
+        if (NearestFirst) Array.Sort(_nearKeys, _nearOrder, 0, n);
         return _nearOrder;
     }
 

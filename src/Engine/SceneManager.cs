@@ -34,6 +34,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => _registered.ContainsKey(buildIndex);
 
+    /// <summary>Takes a scene out of the build (a build that does not ship a mode).</summary>
+    public bool Unregister(int buildIndex) => _registered.Remove(buildIndex);
+
     public int SceneCount => _registered.Count;
 
     /// <summary>The registered scenes by build index, lowest first.</summary>

@@ -22,7 +22,11 @@ public static class StartWndLayout
         title.OutlineColor = Palette.Orange;
         title.OutlineWidth = 4f;
         title.Shadow = true;
-        title.SceneObject.AddComponent<TitleBreath>();
+        // The build's name, breathing gently.
+        var breath = title.SceneObject.AddComponent<TitleText>();
+        breath.text = title;
+        breath.maxScale = 1.06f;
+        breath.duration = 2.4f;
         var line = UiKit.Label("Line", t, "跳一跳，乐翻天！", new Vector2(700f, 56f), new Vector2(0f, 40f), UIStyle.TitleSize, Color.White, bold: true);
         line.Shadow = true;
 
@@ -31,7 +35,7 @@ public static class StartWndLayout
 
         var corner = UiKit.Pin(UiKit.Rect("CornerButtons", t, new Vector2(520f, 110f)), new Vector2(1f, 1f), new Vector2(-16f, -12f));
         // Right to left: the settings spot first, so it keeps the corner.
-        UiKit.Pin(UiKit.Rect("SettingsSpot", corner.Transform, new Vector2(UIStyle.MinTouch)), new Vector2(1f, 0.5f), Vector2.Zero);
+        UiKit.Pin(SettingsWndLayout.CornerButton(corner.Transform), new Vector2(1f, 0.5f), Vector2.Zero);
         RoundCorner<MoreBtn>("MoreBtn", corner.Transform, 1, Palette.Stamina, "更多", "更");
         RoundCorner<LogOffBtn>("LogOffBtn", corner.Transform, 2, Palette.Stone, "注销", "销");
         RoundCorner<PrivacyBtn>("PrivacyBtn", corner.Transform, 3, Palette.HatBlue, "隐私", "私");

@@ -54,6 +54,27 @@ public sealed class CanvasRenderer : ICanvasDrawer, IDisposable
 
     public void DrawCanvases(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight);
 
+    /// <summary>
+    /// Loads the fonts and draws a few digits where nothing shows (a one-pixel scissor), so the
+    /// GL driver builds what text drawing needs during a start-up picture, not in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (!Raylib_cs.Raylib.IsWindowReady()) return;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.BeginScissorMode(0, 0, 1, 1);
+            var lines = new[] { new Engine.UI.TextLine(0, 10, 0) };
+            var style = new TextStyle { PixelSize = 24, Color = Color.White };
+            Text.DrawLines("0123456789", lines, 1, Vector2.Zero, new Vector2(200, 30), 30, 24, style);
+            Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(0, 0, 40, 20), 0.5f, 6, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        catch (Exception e) { Log.Exception(e, "文字预热出错"); }
+    }
+
     /// <summary>Draws every screen-space canvas of the world; faults are logged, never thrown.</summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {

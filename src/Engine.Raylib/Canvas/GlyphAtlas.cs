@@ -202,8 +202,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return face.Pages[page].Packer.TryPack(w, h, out x, out y);
     }
 
-    /// <summary>Room for a few hundred glyphs per page at every size.</summary>
-    static int PageSize(int pixelSize) => pixelSize <= 24 ? 512 : pixelSize <= 64 ? 1024 : 2048;
+    /// <summary>
+    /// Room for a few hundred small glyphs or a few dozen big ones per page; more pages follow
+    /// when one fills. A page starts cleared, so a big first page (8 MB at 2048) costs the
+    /// frame that makes it.
+    /// </summary>
+    static int PageSize(int pixelSize) => pixelSize <= 24 ? 512 : 1024;
 
     public void Dispose()
     {

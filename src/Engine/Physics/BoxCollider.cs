@@ -17,7 +17,7 @@ public sealed class BoxCollider : Collider
     // every box shares it (it is only read).
     static readonly BoxShape UnitCube = new(1f);
 
-    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, UnitCube));
+    internal override void CreateShapes(ref ShapeSet into) => into.Add(new ColliderShape(this, UnitCube));
 
     internal override bool TurnRadius(Vector3 scale, out float radius)
     {
@@ -26,7 +26,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    internal override bool Place(in ShapeSet shapes)
     {
         var size = new Vector3(MathF.Max(MathF.Abs(_size.X), 1e-4f), MathF.Max(MathF.Abs(_size.Y), 1e-4f), MathF.Max(MathF.Abs(_size.Z), 1e-4f));
         ShapePlacement.Place((ColliderShape)shapes[0], size, _center, Transform, SafeScale);

@@ -16,14 +16,14 @@ public sealed class CapsuleCollider : Collider
     public float Height { get => _height; set { _height = value; MarkShapeDirty(); } }
     public CapsuleAxis Axis { get => _axis; set { _axis = value; MarkShapeDirty(); } }
 
-    internal override void CreateShapes(List<RigidBodyShape> into)
+    internal override void CreateShapes(ref ShapeSet into)
     {
         var r = MathF.Max(MathF.Abs(_radius), 1e-4f);
         var length = MathF.Max(MathF.Abs(_height) - 2f * r, 0f);
         into.Add(new ColliderShape(this, new CapsuleShape(r, length)));
     }
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    internal override bool Place(in ShapeSet shapes)
     {
         // The Jitter capsule stands along Y; turn it onto the chosen axis.
         var turn = _axis switch

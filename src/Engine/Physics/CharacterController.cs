@@ -66,7 +66,7 @@ public sealed class CharacterController : Collider
 
     Vector3 WorldCenter => Transform.TransformPoint(_center);
 
-    internal override void CreateShapes(List<RigidBodyShape> into)
+    internal override void CreateShapes(ref ShapeSet into)
     {
         var r = ScaledRadius;
         var length = 2f * ScaledHalfLength;
@@ -74,7 +74,7 @@ public sealed class CharacterController : Collider
         _query = new CapsuleShape(r, length);
     }
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    internal override bool Place(in ShapeSet shapes)
     {
         if (_query == null || MathF.Abs(_query.Radius - ScaledRadius) > 1e-6f || MathF.Abs(_query.Length - 2f * ScaledHalfLength) > 1e-6f) return false;
         var shape = (ColliderShape)shapes[0];

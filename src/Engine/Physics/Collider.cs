@@ -12,7 +12,7 @@ public abstract class Collider : Component
     static long _nextId;
 
     internal readonly long Id = Interlocked.Increment(ref _nextId);
-    internal readonly List<RigidBodyShape> Shapes = new(1);
+    internal ShapeSet Shapes;
     internal PhysicsWorld? Physics;
     internal int RegistryIndex = -1;
     internal int MoverIndex = -1;
@@ -106,10 +106,10 @@ public abstract class Collider : Component
     internal virtual bool TurnsFreely => false;
 
     /// <summary>Makes fresh shapes for the current settings (not yet placed).</summary>
-    internal abstract void CreateShapes(List<RigidBodyShape> into);
+    internal abstract void CreateShapes(ref ShapeSet into);
 
     /// <summary>Places the shapes from the transform; false asks for fresh shapes instead.</summary>
-    internal abstract bool Place(List<RigidBodyShape> shapes);
+    internal abstract bool Place(in ShapeSet shapes);
 
     /// <summary>The scale of the object with no component at zero, so shapes never collapse.</summary>
     internal Vector3 SafeScale

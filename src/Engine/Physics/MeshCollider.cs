@@ -21,7 +21,7 @@ public sealed class MeshCollider : Collider
         MarkShapeDirty();
     }
 
-    internal override void CreateShapes(List<RigidBodyShape> into)
+    internal override void CreateShapes(ref ShapeSet into)
     {
         if (_triangles.Length == 0) return;
         var world = Matrix4x4.CreateScale(SafeScale) * Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
@@ -40,5 +40,5 @@ public sealed class MeshCollider : Collider
     }
 
     // Baked vertices cannot be moved in place: ask for fresh shapes.
-    internal override bool Place(List<RigidBodyShape> shapes) => false;
+    internal override bool Place(in ShapeSet shapes) => false;
 }

@@ -203,7 +203,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.ShapeDirty = false;
         try
         {
-            c.CreateShapes(c.Shapes);
+            c.CreateShapes(ref c.Shapes);
             if (c.Shapes.Count > 0) c.Place(c.Shapes);
             for (var i = 0; i < c.Shapes.Count; i++)
             {

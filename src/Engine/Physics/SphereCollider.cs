@@ -24,9 +24,9 @@ public sealed class SphereCollider : Collider
     // Every sphere shares the unit one (it is only read) and scales it in its placement.
     static readonly SphereShape UnitSphere = new(1f);
 
-    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new ColliderShape(this, UnitSphere));
+    internal override void CreateShapes(ref ShapeSet into) => into.Add(new ColliderShape(this, UnitSphere));
 
-    internal override bool Place(List<RigidBodyShape> shapes)
+    internal override bool Place(in ShapeSet shapes)
     {
         var r = MathF.Max(MathF.Abs(_radius), 1e-4f);
         ShapePlacement.Place((ColliderShape)shapes[0], new Vector3(r), _center, Transform, SafeScale);

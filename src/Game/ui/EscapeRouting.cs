@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// Where Esc goes. It closes the newest window, dialog or shop still open; with none open it opens
-/// what the scene's mode registered (its pause or settings window), else the scene's default, else
-/// the fallback (the developers' gallery). One press does one of these.
+/// what the scene's mode registered (its pause window), else the scene's default (the settings),
+/// else takes the fallback (the developers' gallery). One press does one of these.
 /// </summary>
 public static class EscapeRouting
 {

@@ -41,8 +41,11 @@ public class UIWindowEntity : Component, IEscapeClosable
 
     public virtual void OnClose() => OnHide();
 
-    /// <summary>Whether Esc closes this window once it was opened through <see cref="UIMgr.OpenWnd{T}"/>; false for a screen's base window.</summary>
-    public virtual bool EscapeCloses => true;
+    /// <summary>
+    /// Whether Esc closes this window once it was opened through <see cref="UIMgr.OpenWnd{T}"/>:
+    /// not a HUD its group shows with itself (those are opened again by class after a result).
+    /// </summary>
+    public virtual bool EscapeCloses => currentGroup?.OpenWindowArr == null || Array.IndexOf(currentGroup.OpenWindowArr, this) < 0;
 
     public bool IsOpenForEscape => visible && !_hiding && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 

@@ -68,8 +68,8 @@ public class ModeSelectTests
     public void A_level_the_build_lacks_says_so_and_costs_nothing()
     {
         using var w = ScreenWorld.AtModeSelect(() => SaveSystem.Save(LevelPower.PowerKey, 2));
-        // Far past the three levels there are.
-        Wnd.StartLevel(9);
+        w.World.Scenes.Unregister(SceneIndex.StepBlock(3));
+        Wnd.StartLevel(2);
         w.RunFrames(2);
         Assert.True(ScreenInput.Toasted(ScreenFlow.ModeNotReady));
         Assert.Equal(2, SaveSystem.Load(LevelPower.PowerKey, -1));

@@ -6,7 +6,7 @@ using Kivo.Audio;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The settings window on the climbing course, driven by clicks and keys as a player would.</summary>
+/// <summary>The settings window over a play scene's controls, driven by clicks and keys as a player would.</summary>
 public class SettingsWndTests
 {
     static void Tap(HeadlessWorld w, Key k)
@@ -24,6 +24,7 @@ public class SettingsWndTests
         var wnd = SettingsWnd.Instance!;
         Assert.True(wnd.Visible);
         Assert.False(PlayerInputSystem.isActive);
+        w.RunSeconds(0.5f);                                   // the card has popped in
         return wnd;
     }
 
@@ -32,7 +33,7 @@ public class SettingsWndTests
     [Fact]
     public void Esc_in_play_opens_the_settings_and_closes_them_again()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var wnd = OpenByEsc(w);
         Tap(w, Key.Escape);
         w.RunSeconds(0.5f);
@@ -41,19 +42,37 @@ public class SettingsWndTests
     }
 
     [Fact]
-    public void The_corner_button_opens_the_settings()
+    public void The_mode_selects_corner_button_opens_the_settings_without_the_way_back_to_the_menu()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
-        w.RunFrames(3);
-        var btn = SceneObject.FindObjectOfType<SettingsBtn>()!;
+        using var w = ScreenWorld.AtModeSelect();
+        var btn = SceneObject.FindObjectsOfType<SettingsBtn>().First(b => b.button != null && b.SceneObject.ActiveInHierarchy);
         w.ClickOn(btn.button!);
-        Assert.True(SettingsWnd.Instance!.Visible);
+        var wnd = SettingsWnd.Instance!;
+        Assert.True(wnd.Visible);
+        Assert.False(wnd.backToMenuBtn!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_mode_the_settings_offer_the_way_back_which_asks_first()
+    {
+        using var w = CourseScenes.Load(SceneIndex.StepBlock(1));
+        w.RunFrames(3);
+        SettingsWnd.Open();
+        w.RunSeconds(0.5f);                                   // the card has popped in
+        var wnd = SettingsWnd.Instance!;
+        Assert.True(wnd.backToMenuBtn!.SceneObject.ActiveSelf);
+        w.ClickOn(wnd.backToMenuBtn);
+        w.RunSeconds(0.5f);
+        Assert.False(wnd.Visible);
+        var ask = HUDMgr.PromptWndDict["提示"];
+        Assert.Equal("是否返回主界面？", ask.contentText!.Content);
+        Assert.Equal(1, HUDMgr.PromptWndDict.Values.Count(d => d.SceneObject.ActiveSelf));
     }
 
     [Fact]
     public void Rebinding_takes_a_free_key_refuses_a_key_in_use_then_swaps_on_a_second_press()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var wnd = OpenByEsc(w);
         var jump = Row(wnd, InputNames.Jump);
 
@@ -86,7 +105,7 @@ public class SettingsWndTests
     [Fact]
     public void The_switches_and_bars_set_what_they_say()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         var wnd = OpenByEsc(w);
         w.ClickOn(wnd.bgmToggle!);
         Assert.True(AudioMgr.Instance.IsBgmMuted);
@@ -113,10 +132,10 @@ public class SettingsWndTests
     [Fact]
     public void The_keys_panel_shows_on_the_first_entry_only_and_again_from_the_settings()
     {
-        using var w = CourseScenes.Load(SceneIndex.Climbing);
+        using var w = CourseScenes.FallCourse();
         w.Step();
         Assert.True(SceneObject.FindObjectOfType<KeysPanel>()!.IsShowing);
-        w.World.Scenes.LoadNow(SceneIndex.Climbing);
+        w.World.Scenes.LoadNow(CourseScenes.FallCourseIndex);
         w.Step();
         var panel = SceneObject.FindObjectOfType<KeysPanel>()!;
         Assert.False(panel.IsShowing);
@@ -124,5 +143,22 @@ public class SettingsWndTests
         w.ClickOn(wnd.keyHintsBtn!);
         Assert.True(panel.IsShowing);
         Assert.Contains("跳  Space", panel.text!.Content);
+    }
+
+    [Fact]
+    public void The_privacy_link_opens_the_policys_review_form_in_place_of_the_settings()
+    {
+        using var w = CourseScenes.FallCourse();
+        var wnd = OpenByEsc(w);
+        w.ClickOn(wnd.privacyBtn!);
+        w.RunSeconds(0.5f);
+        var privacy = UIMgr.GetWindow<PrivacyWnd>()!;
+        Assert.True(privacy.Visible);
+        Assert.False(wnd.Visible);
+        Assert.True(privacy.ysknow!.SceneObject.ActiveSelf);
+        Assert.False(privacy.ysok!.SceneObject.ActiveSelf);
+        Tap(w, Key.Escape);
+        w.RunSeconds(0.5f);
+        Assert.False(privacy.Visible);
     }
 }

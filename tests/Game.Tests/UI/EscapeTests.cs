@@ -57,15 +57,16 @@ public class EscapeTests
     }
 
     [Theory]
-    [InlineData(true, true, "pause")]
-    [InlineData(false, true, "settings")]
-    [InlineData(false, false, "gallery")]
-    public void With_nothing_open_Esc_opens_the_modes_window_else_the_default_else_the_fallback(bool modeRegistered, bool defaultRegistered, string expected)
+    [InlineData(true, true, true, "pause")]
+    [InlineData(false, true, true, "settings")]
+    [InlineData(false, true, false, "gallery")]
+    [InlineData(false, false, false, "")]
+    public void With_nothing_open_Esc_opens_the_modes_window_else_the_default_else_the_fallback(bool modeRegistered, bool gallery, bool defaultRegistered, string expected)
     {
         using var pw = new ProgressionWorld();
         var opened = new List<string>();
         var owner = new SceneObject("Scene").AddComponent<PauseOwner>();
-        EscapeRouting.SetFallback(owner, () => opened.Add("gallery"));
+        if (gallery) EscapeRouting.SetFallback(owner, () => opened.Add("gallery"));
         if (defaultRegistered) EscapeRouting.SetDefaultAction(owner, () => opened.Add("settings"));
         if (modeRegistered) EscapeRouting.SetModeAction(owner, () => opened.Add("pause"));
 
@@ -75,7 +76,7 @@ public class EscapeTests
         Assert.False(dialog.SceneObject.ActiveSelf);
 
         PressEsc(pw);
-        Assert.Equal(new[] { expected }, opened);
+        Assert.Equal(expected == "" ? Array.Empty<string>() : new[] { expected }, opened);
     }
 
     [Fact]
@@ -91,5 +92,20 @@ public class EscapeTests
         pw.W.Step();
         PressEsc(pw);
         Assert.Equal(new[] { "settings" }, opened);
+    }
+
+    [Fact]
+    public void A_hud_opened_again_by_class_is_not_closed_by_Esc_but_a_window_over_it_is()
+    {
+        using var pw = new ProgressionWorld();
+        var group = UiFixtures.Group<MenuGroup>(typeof(HudWnd), typeof(PauseWnd));
+        group.OpenWindowArr = new UIWindowEntity?[] { UIMgr.GetWindow<HudWnd>() };
+        UIMgr.OpenGroup<MenuGroup>();
+        var hud = UIMgr.OpenWnd<HudWnd>()!;
+        var pause = UIMgr.OpenWnd<PauseWnd>()!;
+        PressEsc(pw);
+        Assert.False(pause.Visible);
+        PressEsc(pw);
+        Assert.True(hud.Visible);
     }
 }
