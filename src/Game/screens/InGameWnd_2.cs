@@ -39,6 +39,13 @@ public class InGameWnd_2 : UIWindowEntity
     /// <summary>The best height and best time, under the height and time.</summary>
     public Text? txt_best;
 
+    /// <summary>Opens the gift pack's window (the window sets it when it joins the play group).</summary>
+    public static Action? OpenGiftPack { get => Hooks.Value.openGiftPack; set => Hooks.Value.openGiftPack = value; }
+
+    sealed class HookSlot { public Action? openGiftPack; }
+
+    static readonly WorldLocal<HookSlot> Hooks = new();
+
     readonly AirJumpTimer _jumpTimer = new();
     int _shownHeight = int.MinValue;
     int _shownSecond = int.MinValue;
@@ -81,7 +88,7 @@ public class InGameWnd_2 : UIWindowEntity
         btn_video?.OnClick.AddListener(Video);
         btn_pause?.OnClick.AddListener(Pause);
         btn_pifu?.OnClick.AddListener(OpenSkins);
-        btn_GiftPack?.OnClick.AddListener(() => UIMgr.OpenWnd<GiftPackWnd>());
+        btn_GiftPack?.OnClick.AddListener(OnGiftPackClick);
         btn_CheckIn?.OnClick.AddListener(() => UIMgr.OpenWnd<SignInWnd_Jump>());
         btn_Turntable?.OnClick.AddListener(() => UIMgr.OpenWnd<TurntableWnd_Jump>());
         btn_coinAdd?.OnClick.AddListener(OnCoinAddClick);
@@ -127,6 +134,13 @@ public class InGameWnd_2 : UIWindowEntity
         if (txt_shieldNumber != null) txt_shieldNumber.Content = b.shieldBuffNumer.ToString(CultureInfo.InvariantCulture);
         if (txt_bounceNumber != null) txt_bounceNumber.Content = b.bounceBuffNumer.ToString(CultureInfo.InvariantCulture);
         if (txt_suspendNumber != null) txt_suspendNumber.Content = b.suspendBuffNumer.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void OnGiftPackClick()
+    {
+        var open = OpenGiftPack;
+        if (open != null) open();
+        else UIMgr.OpenWnd<GiftPackWnd>();
     }
 
     public void UpdateGiftPackBtn()
