@@ -141,6 +141,20 @@ public class ClimbManagerTests
         c.W.RunSeconds(0.6f);
         Assert.Equal(ClimbWorld.Lawn, c.Manager.playerPos.Y, 1);
 
+        // Riding a cloud lift: it moves on, so it is never a place to come back to.
+        var lift = SceneObject.Find("Lift1")!.GetComponent<MovingPlatform>()!;
+        Assert.True(c.W.RunUntil(() => Vector3.Distance(lift.Transform.Position, lift.from) < 0.01f, 900));
+        c.Player.BackSavePoint(lift.from.X, lift.from.Y + 0.35f, lift.from.Z);
+        c.W.RunFrames(5);
+        Assert.True(c.Player.isGrounded);
+        c.Manager.playerPos = marker;
+        for (var i = 0; i < 3 * 60; i++)
+        {
+            c.W.Step();
+            Assert.Equal(marker, c.Manager.playerPos);
+        }
+        Assert.True(lift.Transform.Position.Y > lift.from.Y + 1f);
+
         // On the meadow's trampoline: bouncing, and standing on its pad, never a safe place.
         c.Manager.playerPos = marker;
         c.Player.BackSavePoint(150f, 49f, 46f);

@@ -116,7 +116,7 @@ public class M2_Manager : Component
     /// <summary>The controller's sampling: a grounded player on firm ground is a safe place.</summary>
     public void SamplePosition(Movement m)
     {
-        if (!canSavePos || !m.isGrounded || TrampolineTakeOff.IsOnTrampoline(m)) return;
+        if (!canSavePos || !m.isGrounded || TrampolineTakeOff.IsOnTrampoline(m) || MovingPlatform.IsRiding(m)) return;
         playerPos = m.Transform.Position;
     }
 
