@@ -161,6 +161,8 @@ public class ModeScreensTests
         var buffs = BuffManager.Instance;
         Assert.Equal("1", hud.txt_bounceNumber!.Content);
         var before = c.Player.jumpForceAddition;
+        // The buffs act on the climb's own player.
+        Assert.Same(c.Player, ProgressionHooks.BuffPlayer?.Invoke());
         hud.btn_bounce!.OnClick.Invoke();
         Assert.Equal("0", hud.txt_bounceNumber.Content);
         Assert.True(buffs.hasBounce);
