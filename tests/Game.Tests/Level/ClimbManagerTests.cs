@@ -204,6 +204,33 @@ public class ClimbManagerTests
     }
 
     [Fact]
+    public void The_summit_pays_once_per_ascent_and_keeps_the_best_time()
+    {
+        using var c = new ClimbWorld();
+        var summit = SceneObject.FindObjectOfType<ClimbSummit>()!;
+        var paid = new List<int>();
+        summit.OnSummit += (_, coins) => paid.Add(coins);
+        var top = Content.ClimbTower.Top;
+        c.W.RunSeconds(2f);
+        c.Player.BackSavePoint(top.X + 2f, top.Y + 0.05f, top.Z);
+        c.W.RunFrames(10);
+        // Stepping out of its volume and back in is not a new ascent.
+        summit.Arrive();
+        Assert.Equal(new[] { ClimbSummit.FirstPay }, paid);
+        Assert.Equal(ClimbSummit.FirstPay, CoinManager.Instance.currentCoinCount);
+        var best = c.Manager.Records.BestTime;
+        Assert.True(best > 1.9f);
+        // Down the tower and up again: paid again, the plain amount, and a quicker time kept.
+        c.Player.BackSavePoint(150f, 45f, 13f);
+        c.W.RunFrames(10);
+        c.Player.BackSavePoint(top.X + 2f, top.Y + 0.05f, top.Z);
+        c.W.RunFrames(10);
+        Assert.Equal(new[] { ClimbSummit.FirstPay, ClimbSummit.Pay }, paid);
+        Assert.True(c.Manager.Records.BestTime < best);
+        Assert.Equal(c.Manager.Records.BestTime, SaveSystem.Load(ClimbRecords.BestTimeKey, 0f));
+    }
+
+    [Fact]
     public void The_first_climb_opens_the_skins_window_and_starts_at_the_meadow()
     {
         var opened = 0;
