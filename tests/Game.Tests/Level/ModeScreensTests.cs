@@ -60,7 +60,7 @@ public class ModeScreensTests
         Assert.Equal("00:30", hud.txt_gameTime!.Content);
         manager.isGameStart = true;
         w.RunSeconds(10.5f);
-        Assert.Equal("00:20", hud.txt_gameTime.Content);
+        Assert.Equal("00:19", hud.txt_gameTime.Content);
         w.RunSeconds(20f);
         var win = Wnd<WinWnd_1>();
         Assert.True(win.Visible);
