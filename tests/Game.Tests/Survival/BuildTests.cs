@@ -232,8 +232,19 @@ public class BuildTests
         if (full && id == 30) s.Run.SetExtractNum(GameManager.MaxExtract - s.Run.extractNum);
         var attempts = s.Run.extractNum;
         var tools = s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool);
-        s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!.Interact();
+        // Standing beside it, in reach.
+        s.Stand(new Vector3(10f, 0.4f, 10f), Vector3.UnitX);
+        s.W.RunFrames(5);
+        var prop = s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!;
+        Assert.Same(prop, PlayerInteraction._currentNearest);
+        Assert.True(UIMgr.GetWindow<InGameWnd>()!.btn_interact!.SceneObject.ActiveSelf);
+        s.W.Input.KeyDown(Key.E);
+        s.W.Step();
+        s.W.Input.KeyUp(Key.E);
         s.W.RunFrames(2);
+        // Gone, it leaves the reach list and the use button with it.
+        Assert.Equal(!gone, PlayerInteraction._nearbyInteractables.Contains(prop));
+        Assert.Equal(!gone, UIMgr.GetWindow<InGameWnd>()!.btn_interact!.SceneObject.ActiveSelf);
         Assert.Equal(!gone, s.Terrain.HasLandParcel(11f, 1.75f, 10f));
         Assert.Equal(!gone, s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f)) != null);
         if (id == 30) Assert.Equal(attempts + (gone ? 1 : 0), s.Run.extractNum);

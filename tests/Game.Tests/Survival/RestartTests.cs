@@ -107,4 +107,30 @@ public class RestartTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void A_bomb_rebuilt_from_the_store_never_goes_off()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var s = new SurvivalWorld(folder))
+            {
+                s.Bag.AddItem(1, 2);
+                s.Character.CreateProp(1, 12f, -0.25f, 10f, false);
+                s.Character.CreateProp(1, 13f, -0.25f, 10f, false);
+                s.Bag.AddItem(40, 1);
+                s.Character.CreateProp(40, 12f, 0.75f, 10f, false);
+                // Closed before the fuse burns down.
+                s.W.RunSeconds(1f);
+            }
+            using (var s = new SurvivalWorld(folder))
+            {
+                s.W.RunSeconds(5f);
+                Assert.False(s.W.Logged("Boom，炸弹爆炸了！"));
+                Assert.Equal(new[] { 1, 1, 40 }, s.Terrain.LandParcels.Select(p => p.id).ToArray());
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
