@@ -250,4 +250,23 @@ public class BuildTests
         if (id == 30) Assert.Equal(attempts + (gone ? 1 : 0), s.Run.extractNum);
         else Assert.Equal(tools + (gone ? 1 : 0), s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool));
     }
+
+    [Fact]
+    public void The_radio_switches_its_tune_on_and_off()
+    {
+        using var s = new SurvivalWorld();
+        s.Bag.AddItem(Plank, 1);
+        s.Character.CreateProp(Plank, 11f, 0.75f, 10f, false);
+        s.Bag.AddItem(Radio, 1);
+        s.Character.CreateProp(Radio, 11f, 1.75f, 10f, true);
+        s.W.RunSeconds(1f);
+        var radio = (global::Radio)s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!;
+        radio.Interact();
+        Assert.True(radio.open);
+        Assert.NotNull(radio.audioSource!.Clip);
+        Assert.Same(Resources.Load<Engine.Audio.AudioClip>(AudioAssetsSO.Instance.Clip(AudioSlot.Radio)), radio.audioSource.Clip);
+        radio.Interact();
+        Assert.False(radio.open);
+        Assert.Equal(2, s.W.Logs.Count(l => l.Text == "收音机开关"));
+    }
 }
