@@ -39,7 +39,9 @@ public static class FrameBench
             report.Append($"  engine, one draw per mesh ({r.SingleDrawCalls} draws)  median frame {r.Single * 1000:0.000} ms\n");
             report.Append($"  plain Raylib-cs loop, same meshes one by one  median frame {r.Plain * 1000:0.000} ms\n");
             report.Append($"  ratio engine/plain, same draws  {r.Single / r.Plain:0.000}\n");
-            report.Append($"  engine as it runs, instanced ({r.DrawCalls} draws)  median frame {r.Engine * 1000:0.000} ms, ratio to plain {r.Engine / r.Plain:0.000} (goal <= 0.9)\n");
+            report.Append($"  engine instanced, in the scene's order   median frame {r.Unsorted * 1000:0.000} ms, ratio to plain {r.Unsorted / r.Plain:0.000}\n");
+            report.Append($"  engine with its cameras off (the frame's rules, a clear and the swap)  median frame {r.NoCameras * 1000:0.000} ms\n");
+            report.Append($"  engine as it runs, instanced nearest first ({r.DrawCalls} draws)  median frame {r.Engine * 1000:0.000} ms, ratio to plain {r.Engine / r.Plain:0.000} (goal <= 0.9)\n");
             Console.Out.Write(report.ToString());
             report.Clear();
         }
@@ -167,7 +169,7 @@ public static class FrameBench
         return Median(times);
     }
 
-    readonly record struct Result(double Engine, double Single, double Plain, int DrawCalls, int SingleDrawCalls);
+    readonly record struct Result(double Engine, double Single, double Unsorted, double NoCameras, double Plain, int DrawCalls, int SingleDrawCalls);
 
     /// <summary>The 3D world alone (no canvases, no preview camera), engine against the plain loop.</summary>
     static Result Frames(Func<World> make)
@@ -193,6 +195,7 @@ public static class FrameBench
         for (var i = 0; i < 60; i++) plain.Frame();
 
         var instanced = new List<double>();
+        var unsorted = new List<double>();
         var single = new List<double>();
         var plainTimes = new List<double>();
         var sw = new Stopwatch();
@@ -200,14 +203,21 @@ public static class FrameBench
         {
             renderer.InstancingEnabled = true;
             for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); instanced.Add(sw.Elapsed.TotalSeconds); }
+            renderer.NearestFirst = false;
+            for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); unsorted.Add(sw.Elapsed.TotalSeconds); }
+            renderer.NearestFirst = true;
             renderer.InstancingEnabled = false;
             for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); single.Add(sw.Elapsed.TotalSeconds); }
             for (var i = 0; i < Block; i++) { sw.Restart(); plain.Frame(); plainTimes.Add(sw.Elapsed.TotalSeconds); }
         }
+        var cameras = SceneObject.FindObjectsOfType<Camera>();
+        foreach (var c in cameras) c.Enabled = false;
+        var idle = new List<double>();
+        for (var i = 0; i < Block; i++) { sw.Restart(); host.RunFrame(); idle.Add(sw.Elapsed.TotalSeconds); }
         plain.Dispose();
         host.Close();
         renderer.InstancingEnabled = true;
-        return new Result(Median(instanced), Median(single), Median(plainTimes), draws, singleDraws);
+        return new Result(Median(instanced), Median(single), Median(unsorted), Median(idle), Median(plainTimes), draws, singleDraws);
     }
 
     static double Median(List<double> v)

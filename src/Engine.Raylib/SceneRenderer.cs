@@ -43,6 +43,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// <summary>Opaque meshes repeated with one material go out as instanced draws (off: one draw each).</summary>
     public bool InstancingEnabled { get; set; } = true;
 
+    /// <summary>Opaque meshes go out nearest first (off: in the order the scene made them; for the bench).</summary>
+    public bool NearestFirst { get; set; } = true;
+
     /// <summary>Draw calls issued in the last frame (bench and tests).</summary>
     public int DrawCalls { get; private set; }
 
@@ -201,7 +204,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
             _nearKeys[i] = items[i].Distance;
             _nearOrder[i] = i;
         }
-        Array.Sort(_nearKeys, _nearOrder, 0, n);
+        if (NearestFirst) Array.Sort(_nearKeys, _nearOrder, 0, n);
         return _nearOrder;
     }
 

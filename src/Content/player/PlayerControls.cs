@@ -60,7 +60,7 @@ public static class PlayerControls
     static void KeysHint(Transform parent)
     {
         // Right of the HUDs' side buttons, above the stick.
-        var plate = Box("KeysPanel", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(290f, 90f), new Vector2(300f, 250f), Ink.WithAlpha(0.78f), 22f);
+        var plate = Box("KeysPanel", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(290f, 40f), new Vector2(300f, 250f), Ink.WithAlpha(0.78f), 22f);
         plate.RaycastTarget = false;
         var title = new SceneObject("Title", plate.Transform);
         var tt = title.AddComponent<Text>();

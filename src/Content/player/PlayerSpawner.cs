@@ -47,7 +47,7 @@ public static class PlayerSpawner
         rig.NearestDistance = 2.2f;
         rig.CollisionMask = GameLayers.GroundMask;
         // A column or ledge right beside the lens fades instead of filling the picture.
-        rig.CrowdRadius = 2.2f;
+        rig.CrowdRadius = 3f;
         camObj.AddComponent<CameraFollow>().rig = rig;
         look.pov = rig;
         var water = camObj.AddComponent<CameraAboveWater>();

@@ -22,6 +22,8 @@ using Kivo.AdFrame;
 [JsonSerializable(typeof(TrailDataSO))]
 [JsonSerializable(typeof(SignInDataSO))]
 [JsonSerializable(typeof(TurntableDataSO))]
+[JsonSerializable(typeof(LevelDataSO))]
+[JsonSerializable(typeof(CatalogItems))]
 public partial class DataAssetJson : JsonSerializerContext
 {
 }

@@ -79,7 +79,7 @@ public class KeysPanel : Component
                     rect.Pivot = new System.Numerics.Vector2(rect.Pivot.X, 1f);
                     rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, top);
                 }
-                rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 80f + lines * text.FontSize * text.LineSpacing * 1.15f);
+                rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 84f + lines * text.LineHeight);
             }
         }
         _left = HoldSeconds + FadeSeconds;
@@ -93,7 +93,7 @@ public class KeysPanel : Component
         if (group != null) group.Alpha = 0f;
     }
 
-    /// <summary>"移动 W A S D", then one line per other action, then the look and the way back.</summary>
+    /// <summary>"移动 W A S D", then one line per other action the scene has a button for, then the look and the pause.</summary>
     public static string Describe()
     {
         var sb = new StringBuilder();
@@ -117,7 +117,7 @@ public class KeysPanel : Component
             if (b.Action is InputNames.QuickBar2 or InputNames.QuickBar3 or InputNames.QuickBar4 or InputNames.QuickBar5) continue;
             sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
         }
-        sb.Append("\n视角  按住鼠标拖动\n设置  Esc");
+        sb.Append("\n视角  按住鼠标拖动\n暂停  Esc");
         return sb.ToString();
     }
 

@@ -13,7 +13,7 @@ namespace Kivo.AdFrame;
 public class SettingsWnd : UIWindowEntity
 {
     public const string PATH = "UI/Wnd/SettingsWnd";
-    public const string ListeningText = "请按新按键…";
+    public const string ListeningText = "按新键…";
 
     public Button? closeBtn;
     public Toggle? bgmToggle;

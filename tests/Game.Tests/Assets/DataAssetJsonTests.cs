@@ -18,6 +18,8 @@ public class DataAssetJsonTests
         { typeof(SignInDataSO), SignInManager.JumpPath },
         { typeof(SignInDataSO), SignInManager.KongLongPath },
         { typeof(TurntableDataSO), TurntableDataSO.PATH },
+        { typeof(LevelDataSO), LevelDataSO.PATH },
+        { typeof(CatalogItems), CatalogItems.PATH },
     };
 
     [Theory]

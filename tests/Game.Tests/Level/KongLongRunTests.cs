@@ -48,6 +48,22 @@ public class KongLongRunTests
             if (_w.Input.GetKey(Key.Space)) _w.Input.KeyUp(Key.Space);
         }
 
+        /// <summary>A click at the widget's middle, as the desktop's mouse gives it.</summary>
+        public void Click(Component widget)
+        {
+            var rt = widget.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+            var at = Engine.UI.UISpace.ToInput(rt.LocalPointToScreenPoint(rt.Rect.Center));
+            var xy = string.Format(CultureInfo.InvariantCulture, "{0:F0} {1:F0}", at.X, at.Y);
+            _w.Input.MoveMouse(new Vector2(MathF.Round(at.X), MathF.Round(at.Y)));
+            Line("mouse move " + xy);
+            _w.Input.MouseButtonDown(MouseButton.Left);
+            Line("mouse down left");
+            Step();
+            _w.Input.MouseButtonUp(MouseButton.Left);
+            Line("mouse up left");
+            Step();
+        }
+
         void Line(string what) => Script.Append((Frame + 1).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
     }
 
@@ -62,16 +78,29 @@ public class KongLongRunTests
         return keys.ToArray();
     }
 
+    /// <summary>The frame the keys start at, well after the course has loaded.</summary>
+    const int CourseFrom = 420;
+
     /// <summary>A point to reach on foot; "wait" stands still there, "bounce" jumps in place onto a trampoline, "air" counts as reached in flight.</summary>
     sealed record Way(Vector3 At, string Kind = "", int Frames = 0);
 
     [Fact]
-    public void Keys_alone_train_on_a_treadmill_and_clear_two_stages_to_the_win_window()
+    public void From_the_menu_keys_alone_train_on_a_treadmill_and_clear_two_stages_to_the_win_window()
     {
-        using var k = new KongLongWorld();
-        var m = k.Player!;
+        using var w = Game.Tests.Screens.ScreenWorld.New();
+        var keys = new Keys(w);
+        // The menu as the desktop opens it with --scene 1: the start window, then the mode select.
+        w.World.Scenes.LoadNow(SceneIndex.Menu);
+        for (var i = 0; i < 40; i++) keys.Step();
+        keys.Click(UIMgr.GetWindow<StartWnd>()!.StartBtn!);
+        for (var i = 0; i < 40; i++) keys.Step();
+        keys.Click(UIMgr.GetWindow<ModeSelectWnd>()!.startBtn_KongLong!);
+        // However long the load takes on the desktop, the rider stands at the start until then.
+        while (keys.Frame < CourseFrom) keys.Step();
+        Assert.Equal(SceneIndex.Dinosaur, w.World.Scenes.ActiveScene.BuildIndex);
+        var m = SceneObject.FindObjectOfType<Movement>()!;
+        Assert.True(Vector3.Distance(KongLongCourse.Start, m.Transform.Position) < 0.3f);
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
-        var keys = new Keys(k.W);
         float H = DinosaurScene.HubTop;
         var s1 = DinosaurScene.StageStart(1);
         var s2 = DinosaurScene.StageStart(2);
@@ -99,13 +128,13 @@ public class KongLongRunTests
             new(s2 + new Vector3(0f, 8f, 56f)),
             new(s2 + new Vector3(-9f, 8f, 56f)),
         };
-        var win = KongLongWorld.Wnd<WinWnd_KongLong>();
+        var win = UIMgr.GetWindow<WinWnd_KongLong>()!;
         var next = 0;
         var airJumped = false;
         var trained = false;
         var trace = new List<string>();
         var expBefore = UpgradeSystem.Instance.currentAllExp;
-        while (!win.Visible && keys.Frame < 60 * 150)
+        while (!win.Visible && keys.Frame < CourseFrom + 60 * 150)
         {
             var pos = m.Transform.Position;
             var way = ways[Math.Min(next, ways.Count - 1)];
@@ -113,7 +142,7 @@ public class KongLongRunTests
             var flat = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
             var dist = flat.Length();
             trace.Add($"{keys.Frame} pos {pos} vy {m.velocity.Y:F2} g {m.isGrounded} way {next} d {dist:F2}");
-            Assert.True(!KongLongWorld.Wnd<FailWnd_KongLong>().Visible, $"fell before way {next}\n" + string.Join("\n", trace.TakeLast(50)));
+            Assert.True(!UIMgr.GetWindow<FailWnd_KongLong>()!.Visible, $"fell before way {next}\n" + string.Join("\n", trace.TakeLast(50)));
             if (next < ways.Count && m.isGrounded && MathF.Abs(pos.Y - target.Y) < 0.45f && dist < (way.Kind == "" ? 1.2f : 0.5f))
             {
                 if (way.Kind == "wait")
@@ -151,7 +180,7 @@ public class KongLongRunTests
         keys.Step();
         var path = Environment.GetEnvironmentVariable("HOPPARK_KONGLONG_SCRIPT");
         if (!string.IsNullOrEmpty(path))
-            File.WriteAllText(path, "# The speed course, keys only: the plain treadmill, stage 1, stage 2 to its finish (recorded by KongLongRunTests).\n" + keys.Script);
+            File.WriteAllText(path, "# From the menu (--scene 1) into the speed course, then keys only: the plain treadmill, stage 1, stage 2 to its finish (recorded by KongLongRunTests).\n" + keys.Script);
 
         Assert.True(win.Visible, $"no win window; stopped at way {next}\n" + string.Join("\n", trace.TakeLast(40)));
         Assert.True(trained, "never trained on the treadmill");

@@ -24,6 +24,7 @@ public class SettingsWndTests
         var wnd = SettingsWnd.Instance!;
         Assert.True(wnd.Visible);
         Assert.False(PlayerInputSystem.isActive);
+        w.RunSeconds(0.5f);                                   // the card has popped in
         return wnd;
     }
 
@@ -52,10 +53,13 @@ public class SettingsWndTests
     }
 
     [Fact]
-    public void In_a_mode_Esc_opens_the_settings_whose_way_back_asks_first()
+    public void In_a_mode_the_settings_offer_the_way_back_which_asks_first()
     {
         using var w = CourseScenes.Load(SceneIndex.StepBlock(1));
-        var wnd = OpenByEsc(w);
+        w.RunFrames(3);
+        SettingsWnd.Open();
+        w.RunSeconds(0.5f);                                   // the card has popped in
+        var wnd = SettingsWnd.Instance!;
         Assert.True(wnd.backToMenuBtn!.SceneObject.ActiveSelf);
         w.ClickOn(wnd.backToMenuBtn);
         w.RunSeconds(0.5f);

@@ -75,7 +75,7 @@ public static class ClimbScene
 
         var player = PlayerSpawner.Spawn(Start, 0f);
         SceneObject.FindObjectOfType<M2_Manager>()!.player = player.Movement;
-        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_2.PATH], windows: [PifuWnd.PATH, PropWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd_Jump.PATH]);
+        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_2.PATH], windows: [PifuWnd.PATH, PropWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd_Jump.PATH, GiftPackWnd.PATH]);
     }
 
     /// <summary>Height of the tower core's foot, in the lawn.</summary>

@@ -34,6 +34,11 @@ public static class MenuScene
 
         Park();
         Stage();
+        // The social hooks' rewards are heard for as long as the menu is there.
+        var rewards = new SceneObject("SocialRewards");
+        rewards.AddComponent<ShareEvent>();
+        rewards.AddComponent<FeedSubEvent>();
+        rewards.AddComponent<TTSliderEvent>();
         WindowGroupBuilder.Build<StartGameGroup>(shown: [StartWnd.PATH], windows: [ModeSelectWnd.PATH]);
         ParkMusic.Begin();
     }
