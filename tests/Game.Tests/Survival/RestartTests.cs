@@ -133,4 +133,20 @@ public class RestartTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void The_stored_world_and_bag_keep_their_fixed_shape()
+    {
+        using var s = new SurvivalWorld();
+        s.Hold(1, 2);
+        s.Stand(new Vector3(10f, 0.25f, 10f), Vector3.UnitX);
+        s.Character.Place();
+        var world = s.W.Preferences.GetString("Save_TerrainData_0", "");
+        Assert.Equal("""{"LandParcels":[{"id":1,"pos":{"x":11,"y":0.75,"z":10},"quaternion":{"x":0,"y":0,"z":0,"w":1}}]}""", world);
+        var bag = s.W.Preferences.GetString("Save_items_0", "");
+        Assert.StartsWith("""{"items":[{"id":1,"quantity":1},{"id":-1,"quantity":0},""", bag);
+        Assert.Equal(25, bag.Split("\"id\"").Length - 1);
+        s.Run.SetHealth(0);
+        Assert.Equal("""{"value":5}""", s.W.Preferences.GetString("Save_health_0", ""));
+    }
 }
