@@ -233,7 +233,9 @@ public sealed class DesktopHost : IDisposable
         }
         RL.EndDrawing();
         NoteFrameCost(frameStart);
-        return true;
+        if (_frame != 1) return true;
+        _options.FirstFrameShown?.Invoke();
+        return !_options.ExitAfterFirstFrame;
     }
 
     // The first two frames, for start-up timing: the first pays for what is used the first time.
