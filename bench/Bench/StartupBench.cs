@@ -5,7 +5,9 @@ namespace Bench;
 /// <summary>
 /// Whole-process start-up of the real game against a plain Raylib-cs window, in turns within one
 /// run: the game until its first picture is on the screen (--first-frame-exit), and until the
-/// start scene's first real frame is drawn and saved (a plain start, --screenshot --frames 1), and
+/// start scene's first real frame is on the screen (--scene-frame-exit: drawn and swapped like the
+/// plain window's one frame, with no picture saved), the same frame saved as PNG besides
+/// (--screenshot --frames 1: the encode is this bench's own cost, not the player's), and
 /// until the gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also
 /// encodes the PNG), each from process start to exit; with the gallery's first and second frames as
 /// the game logs them. Build the solution in Release first.
@@ -26,14 +28,17 @@ public static class StartupBench
         Directory.CreateDirectory(dir);
         var plain = new[] { typeof(StartupBench).Assembly.Location, "frame-startup-plain" };
         var picture = new[] { game, "--first-frame-exit", "--data-dir", dir };
-        var start = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
+        var start = new[] { game, "--scene-frame-exit", "--data-dir", dir };
+        var startPng = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
         var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "3", "--data-dir", dir };
 
         // One warm-up of each, then in turns so a drift of the machine's speed hits all alike.
-        Time(plain); Time(picture); Time(start); Time(scene);
+        Time(plain); Time(picture); Time(start); Time(startPng); Time(scene);
         var tPlain = new List<double>();
         var tPicture = new List<double>();
         var tStart = new List<double>();
+        var tStartPng = new List<double>();
+        var rStartPng = new List<double>();
         var tScene = new List<double>();
         var rPicture = new List<double>();
         var rStart = new List<double>();
@@ -45,8 +50,10 @@ public static class StartupBench
             var p = Time(plain);
             var a = Time(picture);
             var c = Time(start);
+            var d = Time(startPng);
             var b = Time(scene);
-            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tScene.Add(b);
+            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tStartPng.Add(d); tScene.Add(b);
+            rStartPng.Add(d / p);
             if (FrameCosts(dir) is var (f, s)) { first.Add(f); second.Add(s); }
             rPicture.Add(a / p); rStart.Add(c / p); rScene.Add(b / p);
         }
@@ -55,6 +62,7 @@ public static class StartupBench
             $"  plain Raylib-cs window, one frame       {Ms(tPlain)}\n" +
             $"  game to its first picture (loading)     {Ms(tPicture)}   ratio to plain {Ratio(rPicture)} (goal <= 1.5)\n" +
             $"  game to the start scene's first frame   {Ms(tStart)}   ratio to plain {Ratio(rStart)} (goal <= 2)\n" +
+            $"  the same frame saved as PNG             {Ms(tStartPng)}   ratio to plain {Ratio(rStartPng)}\n" +
             $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
             (first.Count == 0 ? "  (no frame times in the game's log)\n" :
             $"  the gallery's first drawn frame          {Ms(first)}\n" +

@@ -88,7 +88,6 @@ public static class Program
         world.System<RenderRegistry>().GroundProbe = at =>
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
         StartupMarks.Mark("登记内容");
-        host.ShowLoading(0.2f);
 
         var start = StartScene(cl, world);
         if (start == null)
