@@ -38,6 +38,9 @@ public static class StartupBench
         var tPicture = new List<double>();
         var tStart = new List<double>();
         var tStartPng = new List<double>();
+        var tPlainOn = new List<double>();
+        var tStartOn = new List<double>();
+        var rStartOn = new List<double>();
         var rStartPng = new List<double>();
         var tScene = new List<double>();
         var rPicture = new List<double>();
@@ -47,9 +50,10 @@ public static class StartupBench
         var second = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            var p = Time(plain);
+            var (p, pOn) = Time(plain, "FIRST_FRAME");
             var a = Time(picture);
-            var c = Time(start);
+            var (c, cOn) = Time(start, "启动用时");
+            tPlainOn.Add(pOn); tStartOn.Add(cOn); rStartOn.Add(cOn / pOn);
             var d = Time(startPng);
             var b = Time(scene);
             tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tStartPng.Add(d); tScene.Add(b);
@@ -64,6 +68,9 @@ public static class StartupBench
             $"  game to the start scene's first frame   {Ms(tStart)}   ratio to plain {Ratio(rStart)} (goal <= 2)\n" +
             $"  the same frame saved as PNG             {Ms(tStartPng)}   ratio to plain {Ratio(rStartPng)}\n" +
             $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
+            $"from process start to the frame on the screen (the line each prints then), same runs:\n" +
+            $"  plain Raylib-cs window's frame          {Ms(tPlainOn)}\n" +
+            $"  the start scene's first frame           {Ms(tStartOn)}   ratio to plain {Ratio(rStartOn)}\n" +
             (first.Count == 0 ? "  (no frame times in the game's log)\n" :
             $"  the gallery's first drawn frame          {Ms(first)}\n" +
             $"  its second frame                         {Ms(second)}\n"));
@@ -102,20 +109,33 @@ public static class StartupBench
         return null;
     }
 
-    static double Time(string[] args)
+    static double Time(string[] args) => Time(args, null).Exit;
+
+    /// <summary>
+    /// Seconds from the start to the exit, and to the moment the process printed a line holding
+    /// <paramref name="mark"/> (its frame on the screen, before the closing and the runtime's exit).
+    /// </summary>
+    static (double Exit, double Mark) Time(string[] args, string? mark)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        var o = p.StandardOutput.ReadToEndAsync();
+        var marked = double.NaN;
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, line) =>
+        {
+            if (mark != null && double.IsNaN(marked) && line.Data != null && line.Data.Contains(mark, StringComparison.Ordinal))
+                marked = sw.Elapsed.TotalSeconds;
+        };
+        p.Start();
+        p.BeginOutputReadLine();
         var e = p.StandardError.ReadToEndAsync();
         p.WaitForExit();
         var seconds = sw.Elapsed.TotalSeconds;
-        o.GetAwaiter().GetResult();
         e.GetAwaiter().GetResult();
         if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode}");
-        return seconds;
+        if (mark != null && double.IsNaN(marked)) throw new InvalidOperationException($"{string.Join(' ', args)} never printed \"{mark}\"");
+        return (seconds, marked);
     }
 
     static string Ms(List<double> v)

@@ -114,7 +114,7 @@ public static class Program
 
     static void FirstFrameShown()
     {
-        StartupMarks.Mark("首帧");
+        StartupMarks.Mark("第一帧");
         StartupMarks.Write();
     }
 

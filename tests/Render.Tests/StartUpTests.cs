@@ -56,7 +56,7 @@ public class StartUpTests
         var all = run.Stdout + run.Stderr;
         Assert.Contains("场景已加载: 0 Start", all, StringComparison.Ordinal);
         var line = all.Split('\n').Single(l => l.Contains("启动用时", StringComparison.Ordinal));
-        foreach (var step in new[] { "进入程序前", "窗口与首图", "登记内容", "搭建场景", "首帧" })
+        foreach (var step in new[] { "进入程序前", "窗口与首图", "登记内容", "搭建场景", "第一帧" })
             Assert.Contains(step, line, StringComparison.Ordinal);
     }
 
