@@ -344,7 +344,7 @@ public sealed class DesktopHost : IDisposable
         catch (Exception e) { Log.Exception(e, "窗口状态保存失败"); }
         _world.RaiseQuit();
         // A device still starting (the window closed before the scene was attached) is closed too.
-        if (_audioOpening != null) Audio = TakeAudio();
+        if (_audioOpening != null) TakeAudio()?.Dispose();
         (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();
         if (Audio != null)
