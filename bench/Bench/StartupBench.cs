@@ -5,9 +5,10 @@ namespace Bench;
 /// <summary>
 /// Whole-process start-up of the real game against a plain Raylib-cs window, in turns within one
 /// run: the game until its first picture is on the screen (--first-frame-exit), and until the
-/// gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also encodes the PNG), each from process start
-/// to exit; with the gallery's first and second frames as the game logs them. Build the
-/// solution in Release first.
+/// start scene's first real frame is drawn and saved (a plain start, --screenshot --frames 1), and
+/// until the gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also
+/// encodes the PNG), each from process start to exit; with the gallery's first and second frames as
+/// the game logs them. Build the solution in Release first.
 /// Run: dotnet run --project bench/Bench -c Release -- startup [runs]
 /// </summary>
 public static class StartupBench
@@ -25,14 +26,17 @@ public static class StartupBench
         Directory.CreateDirectory(dir);
         var plain = new[] { typeof(StartupBench).Assembly.Location, "frame-startup-plain" };
         var picture = new[] { game, "--first-frame-exit", "--data-dir", dir };
+        var start = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
         var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "3", "--data-dir", dir };
 
         // One warm-up of each, then in turns so a drift of the machine's speed hits all alike.
-        Time(plain); Time(picture); Time(scene);
+        Time(plain); Time(picture); Time(start); Time(scene);
         var tPlain = new List<double>();
         var tPicture = new List<double>();
+        var tStart = new List<double>();
         var tScene = new List<double>();
         var rPicture = new List<double>();
+        var rStart = new List<double>();
         var rScene = new List<double>();
         var first = new List<double>();
         var second = new List<double>();
@@ -40,15 +44,17 @@ public static class StartupBench
         {
             var p = Time(plain);
             var a = Time(picture);
+            var c = Time(start);
             var b = Time(scene);
-            tPlain.Add(p); tPicture.Add(a); tScene.Add(b);
+            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tScene.Add(b);
             if (FrameCosts(dir) is var (f, s)) { first.Add(f); second.Add(s); }
-            rPicture.Add(a / p); rScene.Add(b / p);
+            rPicture.Add(a / p); rStart.Add(c / p); rScene.Add(b / p);
         }
         Console.Out.Write(
             $"start-up, whole process from start to exit, {runs} runs in turns (median, min-max):\n" +
             $"  plain Raylib-cs window, one frame       {Ms(tPlain)}\n" +
             $"  game to its first picture (loading)     {Ms(tPicture)}   ratio to plain {Ratio(rPicture)} (goal <= 1.5)\n" +
+            $"  game to the start scene's first frame   {Ms(tStart)}   ratio to plain {Ratio(rStart)} (goal <= 2)\n" +
             $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
             (first.Count == 0 ? "  (no frame times in the game's log)\n" :
             $"  the gallery's first drawn frame          {Ms(first)}\n" +

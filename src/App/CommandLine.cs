@@ -13,7 +13,7 @@ internal sealed class CommandLine
           --data-dir DIR       keep preferences, saves and the log in DIR
           --scene N            start in the scene with build index N
           --gallery            open the toolkit gallery (with --scene: start there, Esc goes to the gallery)
-          --gallery-page N     the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails
+          --gallery-page N     the gallery page to open: 1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails, 5 daily screens and settings
           --screenshot FILE    draw some frames, save the last one as PNG at FILE (.png or no extension) and exit
           --frames N           with --screenshot: frames to draw before the picture (default 60)
           --script FILE        play input from FILE by frame number (keys, mouse, touches)

@@ -47,6 +47,10 @@ public static class Program
             options.Closing = WindowSettings.Remember;
         }
         using var host = new DesktopHost(world, options);
+        // The first data asset read of a run warms the JSON library up for tens of milliseconds: it
+        // happens beside the window's opening, so the title and the ad manager find it read.
+        Resources.GeneratedReaders = DataAssetJson.Default;
+        _ = Task.Run(Prefetch.StartUpAssets);
         // The window and its first picture before anything slow, so the player sees the game start at once.
         if (!host.OpenWindow())
         {

@@ -9,6 +9,8 @@ public static class ContentRegistry
 {
     public static void Register(World world)
     {
+        // Before anything reads a data asset: the ad parameters are read at start-up.
+        Resources.GeneratedReaders ??= DataAssetJson.Default;
         AudioContent.Register();
         UiContent.Register();
         PopupContent.Register();

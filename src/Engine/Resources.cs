@@ -25,6 +25,14 @@ public static class Resources
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
+    /// <summary>
+    /// Readers made at build time for the data asset types the game knows (its own
+    /// <see cref="JsonSerializerContext"/> with <see cref="JsonOptions"/>' settings). A type it
+    /// covers is read without the reflection warm-up that makes the first read of a run slow;
+    /// any other type is read as before.
+    /// </summary>
+    public static JsonSerializerContext? GeneratedReaders { get; set; }
+
     /// <summary>The folder holding the data asset files (by default "resources" beside the program).</summary>
     public static string Root
     {
@@ -85,7 +93,9 @@ public static class Resources
         if (!File.Exists(file)) return null;
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(file), type, JsonOptions);
+            var text = File.ReadAllText(file);
+            var generated = GeneratedReaders?.GetTypeInfo(type);
+            return generated != null ? JsonSerializer.Deserialize(text, generated) : JsonSerializer.Deserialize(text, type, JsonOptions);
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException or UnauthorizedAccessException)
         {

@@ -46,13 +46,21 @@ public sealed partial class World
 
     void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < _systems.Count; i++)
+        _systemsRunning++;
+        try
         {
-            var s = _systems[i];
-            if (s.Phase != phase) continue;
-            try { s.Step(); }
-            catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} 出错"); }
+            for (var i = 0; i < _systems.Count; i++)
+            {
+                var s = _systems[i];
+                if (s.Phase != phase) continue;
+                try { s.Step(); }
+                catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} 出错"); }
+            }
         }
+        finally { _systemsRunning--; }
+        if (_systemsRunning > 0 || _addedSystems.Count == 0) return;
+        for (var i = 0; i < _addedSystems.Count; i++) InsertSystem(_addedSystems[i]);
+        _addedSystems.Clear();
     }
 
     void RunStarts()

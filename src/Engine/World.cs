@@ -12,6 +12,8 @@ public sealed partial class World
     static readonly AsyncLocal<World?> CurrentLocal = new();
 
     readonly List<IFrameSystem> _systems = new();
+    readonly List<IFrameSystem> _addedSystems = new();
+    int _systemsRunning;
     PreferenceFile? _prefs;
     object?[] _locals = Array.Empty<object?>();
 
@@ -63,13 +65,28 @@ public sealed partial class World
     /// <summary>Subsystems stepped at fixed points of the frame (physics triggers, UI events, tweens, audio, drawing).</summary>
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Added while the systems run (a dialog opened by a key made one): it joins after the
+        // pass, so the sort cannot shift a system that already ran into a second step.
+        if (_systemsRunning > 0)
+        {
+            _addedSystems.Add(system);
+            return;
+        }
+        InsertSystem(system);
+    }
+
+    // After the last of the same order, so systems of one order run in the order they came.
+    void InsertSystem(IFrameSystem system)
+    {
+        var at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        _systems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
+        foreach (var s in _addedSystems) if (s is T t) return t;
         return null;
     }
 

@@ -9,7 +9,7 @@ namespace Gallery;
 /// </summary>
 public static class GalleryContent
 {
-    /// <param name="startPage">1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails.</param>
+    /// <param name="startPage">1 controls, 2 dialogs and toasts, 3 the yard, 4 mounts and trails, 5 daily screens and settings.</param>
     public static void Register(World world, int startPage = 1)
     {
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, startPage));
@@ -31,6 +31,5 @@ public static class GalleryContent
         // The gallery's windows stay behind; a course opens its own.
         GalleryWindows.Drop();
         GalleryWayBack.Build();
-        // While the gallery is registered, it is the way back: the mode's own Esc stays out of it.
     }
 }

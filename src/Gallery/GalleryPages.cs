@@ -72,7 +72,9 @@ public static class GalleryPages
         Corner(coins.RectTransform, new Vector2(0f, 1f), new Vector2(24f, -24f));
         var coin = UiKit.Panel("Coin", coins.Transform, new Vector2(48f), new Vector2(-78f, 0f), Palette.Coin, 24f);
         coin.RaycastTarget = false;
-        UiKit.Label("Count", coins.Transform, "金币 1280", new Vector2(150f, 56f), new Vector2(30f, 0f), UIStyle.BodySize, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
+        var count = UiKit.Label("Count", coins.Transform, "金币 0", new Vector2(150f, 56f), new Vector2(30f, 0f), UIStyle.BodySize, UIStyle.Ink, TextAnchor.MiddleLeft, bold: true);
+        // The shop checks the wallet; the count shown is the wallet's, so the two always agree.
+        coins.SceneObject.AddComponent<GalleryCoinLabel>().label = count;
 
         var stamina = UiKit.Panel("Stamina", root.Transform, new Vector2(300f, 72f), Vector2.Zero, UIStyle.Panel, 36f);
         Corner(stamina.RectTransform, new Vector2(1f, 1f), new Vector2(-24f, -24f));

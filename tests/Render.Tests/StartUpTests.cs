@@ -72,6 +72,31 @@ public class StartUpTests
         Assert.True(r > g + 40 && r > b + 60, $"the dialogs tab is ({r}, {g}, {b}), not chosen");
     }
 
+    [SkippableFact]
+    public void A_player_goes_from_the_start_to_the_mode_select_into_a_mode_and_back_to_the_menu()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        // A plain start: the start scene logs in and loads the menu; the start button, the raft's
+        // card, the HUD's home button and the question's confirm, each long after the screen before.
+        var dir = DesktopTestSupport.TempDir();
+        var script = Path.Combine(dir, "flow.script");
+        File.WriteAllText(script, string.Join('\n',
+            "900 mouse move 640 530", "902 mouse down left", "904 mouse up left",
+            "960 mouse move 615 557", "962 mouse down left", "964 mouse up left",
+            "1300 mouse move 1215 60", "1302 mouse down left", "1304 mouse up left",
+            "1360 mouse move 860 500", "1362 mouse down left", "1364 mouse up left") + "\n");
+        var run = DesktopTestSupport.RunProgram(new[] { "--script", script, "--screenshot", Path.Combine(dir, "flow.png"), "--frames", "1500" }, timeoutMs: 240_000);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string[] steps = { "场景已加载: 0 Start", "场景已加载: 1 Game", "打开UI窗口：ModeSelectWnd", "场景已加载: 2 Survival", "场景已加载: 1 Game" };
+        var at = 0;
+        foreach (var step in steps)
+        {
+            var next = run.Stdout.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"after \"{step}\" the log has nothing more of the way: {run.Stdout[Math.Max(0, at - 200)..Math.Min(run.Stdout.Length, at + 400)]}");
+            at = next + step.Length;
+        }
+    }
+
     [SkippableTheory]
     [InlineData(null, null, "no display found (DISPLAY is not set)")]
     [InlineData(null, "wayland-9", "no display found (DISPLAY is not set; under Wayland the game needs XWayland)")]

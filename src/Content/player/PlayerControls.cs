@@ -52,18 +52,15 @@ public static class PlayerControls
         return t;
     }
 
-    /// <summary>The round settings button at the top right; Esc opens the same window in play.</summary>
+    /// <summary>Esc opens the settings in any play scene; the corner buttons are the modes' HUDs'.</summary>
     static void SettingsCorner(Transform parent)
-    {
-        var rt = Content.Screens.SettingsWndLayout.CornerButton(parent, escapeOpens: true);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 1f);
-        rt.AnchoredPosition = new Vector2(-64f, -70f);
-    }
+        => new SceneObject("SettingsEsc", parent).AddComponent<Kivo.AdFrame.SettingsBtn>().escapeOpens = true;
 
     /// <summary>The keys of the mode on a dark plate at the left, shown on the first entry and faded out.</summary>
     static void KeysHint(Transform parent)
     {
-        var plate = Box("KeysPanel", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(170f, 110f), new Vector2(300f, 250f), Ink.WithAlpha(0.78f), 22f);
+        // Right of the HUDs' side buttons, above the stick.
+        var plate = Box("KeysPanel", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(290f, 40f), new Vector2(300f, 250f), Ink.WithAlpha(0.78f), 22f);
         plate.RaycastTarget = false;
         var title = new SceneObject("Title", plate.Transform);
         var tt = title.AddComponent<Text>();

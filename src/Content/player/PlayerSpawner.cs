@@ -46,6 +46,9 @@ public static class PlayerSpawner
         rig.Distance = 7f;
         rig.NearestDistance = 2.2f;
         rig.CollisionMask = GameLayers.GroundMask;
+        // A column or ledge right beside the lens fades instead of filling the picture.
+        rig.CrowdRadius = 3f;
+        camObj.AddComponent<CameraFollow>().rig = rig;
         look.pov = rig;
         var water = camObj.AddComponent<CameraAboveWater>();
         water.movement = move;

@@ -16,9 +16,11 @@ public static class BagWndLayout
         wnd.anim = WindowAnimator.AddTo(root);
         wnd.goodsPrefab = SurvivalHudKit.GoodsItemPath;
         // Raised over the quick bar so a drag can go between the two.
-        var card = UiKit.Card(root.Transform, new Vector2(900f, 500f), "背包", UIStyle.SurvivalRibbon, pos: new Vector2(0f, 70f));
+        var card = UiKit.Card(root.Transform, new Vector2(900f, 460f), "背包", UIStyle.SurvivalRibbon, pos: new Vector2(0f, 40f));
         wnd.btn_close = card.Close;
-        var grid = UiKit.Rect("itemListTrs", card.Card, new Vector2(500f, 400f), new Vector2(-170f, -15f));
+        // The quick bar below stays in reach, to drag to and from.
+        card.Shade.RaycastTarget = false;
+        var grid = UiKit.Rect("itemListTrs", card.Card, new Vector2(500f, 380f), new Vector2(-170f, -20f));
         wnd.itemListTrs = grid.Transform;
         var group = grid.SceneObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
@@ -28,10 +30,10 @@ public static class BagWndLayout
             var row = i / 5;
             SurvivalHudKit.Slot("Slot" + (i + 6), grid.Transform, new Vector2(-180f + col * 90f, 135f - row * 90f), group);
         }
-        var info = UiKit.Panel("Info", card.Card, new Vector2(300f, 400f), new Vector2(270f, -15f), Palette.Soft, 18f);
-        wnd.txt_name = UiKit.Label("txt_name", info.Transform, "", new Vector2(270f, 56f), new Vector2(0f, 150f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
+        var info = UiKit.Panel("Info", card.Card, new Vector2(300f, 370f), new Vector2(270f, -20f), Palette.Soft, 18f);
+        wnd.txt_name = UiKit.Label("txt_name", info.Transform, "", new Vector2(270f, 56f), new Vector2(0f, 135f), UIStyle.TitleSize, UIStyle.Ink, bold: true);
         wnd.txt_world = UiKit.Label("txt_world", info.Transform, "", new Vector2(260f, 220f), new Vector2(0f, 0f), 24, UIStyle.Ink, TextAnchor.UpperLeft);
-        UiKit.Label("Hint", info.Transform, "拖动物品换格子\nShift+点击：快捷栏⇄背包", new Vector2(270f, 70f), new Vector2(0f, -160f), 20, Palette.InkMuted);
+        UiKit.Label("Hint", info.Transform, "拖动物品换格子\nShift+点击：在快捷栏和背包间移动", new Vector2(280f, 70f), new Vector2(0f, -145f), 20, Palette.InkMuted);
         root.SetActive(false);
         return root;
     }

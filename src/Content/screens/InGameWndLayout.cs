@@ -79,10 +79,16 @@ public static class InGameWndLayout
             var key = slot.SceneObject.AddComponent<InputBaseBtn>();
             key.btnName = InputNames.QuickBarSlot(i);
             key.key = Key.Alpha1 + i;
-            SurvivalHudKit.KeyTag(slot.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-28f, 28f));
+            key.binding = key.btnName;
+            SurvivalHudKit.KeyTag(slot.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-28f, 28f), key);
         }
         wnd.btn_bag = Anchor(UiKit.PrimaryButton("btn_bag", t, "背包", new Vector2(88f, 88f), new Vector2(195f, 62f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f)).SceneObject.GetComponent<Button>();
-        SurvivalHudKit.KeyTag(wnd.btn_bag!.Transform, "B", new Vector2(32f, 32f));
+        // Its key is read by the HUD (it also closes the bag); the button only names it, for the tag.
+        var bagKey = wnd.btn_bag!.SceneObject.AddComponent<InputBaseBtn>();
+        bagKey.btnName = InputNames.Bag;
+        bagKey.key = Key.B;
+        bagKey.binding = InputNames.Bag;
+        SurvivalHudKit.KeyTag(wnd.btn_bag.Transform, "B", new Vector2(32f, 32f), bagKey);
 
         // The actions over jump and sprint.
         SurvivalHudKit.ActionButton("btn_place", t, "放置", InputNames.Place, Key.F, "F", new Vector2(-150f, 330f), 112f, Palette.Grass);

@@ -68,11 +68,10 @@ public static class InGameWnd_1Layout
         for (var d = 0; d <= 9; d++) wnd.numberPrefabs[d] = Resources.Load<Template>(DigitPath + d.ToString(CultureInfo.InvariantCulture));
 
         wnd.btn_return = HudParts.Pin(UiKit.RoundButton("btn_return", t, Vector2.Zero, Palette.InkMuted, "返回", out _, glyph: "<"), HudParts.TopLeft, new Vector2(60f, -62f));
-        HudParts.KeyTag(wnd.btn_return.Transform, "Esc", new Vector2(30f, 40f));
         wnd.btn_video = HudParts.AirJump(t, HudParts.RightMiddle, new Vector2(-60f, 120f), out var jumpTime, out var jumpFill);
         wnd.txt_jumpCD = jumpTime;
         wnd.img_jumpCD = jumpFill;
-        wnd.btn_UI = HudParts.Pin(UiKit.RoundButton("btn_UI", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-60f, -62f));
+        wnd.btn_UI = HudParts.Pin(UiKit.RoundButton("btn_UI", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-164f, -62f));
 
         root.SetActive(false);
         return root;

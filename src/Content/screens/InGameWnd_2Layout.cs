@@ -6,9 +6,9 @@ using Engine.UI;
 namespace Content.Screens;
 
 /// <summary>
-/// "UI/Wnd/InGameWnd_2", the climbing HUD: coins and the quick characters top left, height, time
-/// and bests top centre, pause, skins and the hide switch top right, the air jump and the three
-/// buffs down the right edge above the jump button.
+/// "UI/Wnd/InGameWnd_2", the climbing HUD: coins top left, height, time and bests top centre,
+/// pause, skins and the hide switch top right with the air jump under them, the three buffs down
+/// the right edge above the jump button, and the quick characters along the bottom.
 /// </summary>
 public static class InGameWnd_2Layout
 {
@@ -22,7 +22,7 @@ public static class InGameWnd_2Layout
         wnd.group = hud.SceneObject.AddComponent<OpacityGroup>();
         var t = hud.Transform;
 
-        // Top left: coins with their offer, the quick characters under them.
+        // Top left: coins with their offer; the quick characters along the bottom.
         wnd.btn_coinAdd = UiKit.CurrencyPill("Coins", t, HudParts.Icon(IconPaths.RewardCoins), Vector2.Zero, out var coins, withPlus: true, width: 200f);
         HudParts.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, HudParts.TopLeft, new Vector2(120f, -44f));
         wnd.txt_coin = coins;
@@ -33,7 +33,8 @@ public static class InGameWnd_2Layout
             var look = i < CharacterModels.Looks.Length ? CharacterModels.Looks[i].Accent : Palette.HatBlue;
             var b = UiKit.RoundButton("btn_pifu0_" + i, t, Vector2.Zero, look, characters[i].name, out var caption, glyph: characters[i].name[..1]);
             caption.FontSize = 16;
-            HudParts.Pin(b, HudParts.TopLeft, new Vector2(52f + 84f * i, -130f));
+            // A row along the bottom between the stick and the sprint button.
+            HudParts.Pin(b, new Vector2(0.5f, 0f), new Vector2(76f * (i - (characters.Count - 1) * 0.5f), 66f));
             var lockMark = UiKit.Panel("Lock", b.Transform, new Vector2(30f), new Vector2(26f, 34f), Palette.Ink.WithAlpha(0.85f), 15f);
             lockMark.RaycastTarget = false;
             UiKit.Label("Glyph", lockMark.Transform, "锁", new Vector2(30f), Vector2.Zero, 16, Color.White, bold: true);
@@ -50,18 +51,17 @@ public static class InGameWnd_2Layout
         wnd.txt_best.Color = Palette.Sparkle;
 
         // Top right: pause, skins and the switch that hides the HUD (outside what it hides).
-        wnd.btn_pause = HudParts.Pin(UiKit.RoundButton("btn_pause", t, Vector2.Zero, Palette.Orange, "暂停", out _, glyph: "II"), HudParts.TopRight, new Vector2(-60f, -62f));
-        HudParts.KeyTag(wnd.btn_pause.Transform, "Esc", new Vector2(30f, 40f));
-        wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-160f, -62f));
-        wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-260f, -62f));
+        wnd.btn_pause = HudParts.Pin(UiKit.RoundButton("btn_pause", t, Vector2.Zero, Palette.Orange, "暂停", out _, glyph: "II"), HudParts.TopRight, new Vector2(-164f, -62f));
+        wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-264f, -62f));
+        wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-364f, -62f));
 
-        // Down the right edge: the air jump, then the buffs with their stock.
-        wnd.btn_video = HudParts.AirJump(t, HudParts.RightMiddle, new Vector2(-60f, 230f), out var jumpTime, out var jumpFill);
+        // The air jump under the pause button, the buffs with their stock down the right edge.
+        wnd.btn_video = HudParts.AirJump(t, HudParts.TopRight, new Vector2(-164f, -172f), out var jumpTime, out var jumpFill);
         wnd.txt_jumpCD = jumpTime;
         wnd.img_jumpCD = jumpFill;
-        wnd.btn_shield = Buff(t, "btn_shield", "Icons/Buffs/ShieldBuff", "护盾", new Vector2(-60f, 110f), out wnd.txt_shieldNumber);
-        wnd.btn_bounce = Buff(t, "btn_bounce", "Icons/Buffs/BounceBuff", "弹跳", new Vector2(-60f, 0f), out wnd.txt_bounceNumber);
-        wnd.btn_suspend = Buff(t, "btn_suspend", "Icons/Buffs/SuspendBuff", "浮空", new Vector2(-60f, -110f), out wnd.txt_suspendNumber);
+        wnd.btn_shield = Buff(t, "btn_shield", "Icons/Buffs/ShieldBuff", "护盾", new Vector2(-60f, 150f), out wnd.txt_shieldNumber);
+        wnd.btn_bounce = Buff(t, "btn_bounce", "Icons/Buffs/BounceBuff", "弹跳", new Vector2(-60f, 40f), out wnd.txt_bounceNumber);
+        wnd.btn_suspend = Buff(t, "btn_suspend", "Icons/Buffs/SuspendBuff", "浮空", new Vector2(-60f, -70f), out wnd.txt_suspendNumber);
 
         root.SetActive(false);
         return root;

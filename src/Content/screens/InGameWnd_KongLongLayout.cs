@@ -65,6 +65,8 @@ public static class InGameWnd_KongLongLayout
         wnd.txt_maxSpeed = UiKit.Label("txt_maxSpeed", speed.Transform, "", new Vector2(170f, 26f), new Vector2(0f, -34f), 18, Palette.InkMuted);
         wnd.btn_speedSubtract = SpeedButton("btn_speedSubtract", speed.Transform, "-", new Vector2(-120f, 0f));
         wnd.btn_speedAdd = SpeedButton("btn_speedAdd", speed.Transform, "+", new Vector2(120f, 0f));
+        // Experience pops out round the speed it trains.
+        wnd.expAnchor = UiKit.Rect("ExpAnchor", speed.Transform, Vector2.Zero, new Vector2(0f, 90f)).Transform;
         return wnd;
     }
 

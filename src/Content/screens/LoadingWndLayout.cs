@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.UI;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Content.Screens;
@@ -8,6 +9,24 @@ namespace Content.Screens;
 /// <summary>The loading window: the park's sky over the whole screen, the game's name, a tip, the bar and its percentage.</summary>
 public static class LoadingWndLayout
 {
+    static Sprite? _sky;
+
+    /// <summary>The park's sky from blue at the top to the horizon's cream, over a strip of grass; drawn once.</summary>
+    static Sprite SkyPicture(int h)
+    {
+        var tex = new Texture2D(4, h) { Name = "LoadingSky" };
+        for (var y = 0; y < h; y++)
+        {
+            var v = (y + 0.5f) / h;   // 0 at the top row
+            var c = v < 0.82f
+                ? Color.Lerp(Palette.SkyTop, Palette.SkyHorizon, Mathf.Clamp01(v / 0.7f))
+                : Color.Lerp(Palette.Grass, Palette.GrassSide, (v - 0.82f) / 0.18f);
+            for (var x = 0; x < 4; x++) tex.SetPixel(x, y, c);
+        }
+        tex.Apply();
+        return new Sprite(tex, "LoadingSky");
+    }
+
     public static SceneObject Build(Transform? parent)
     {
         var canvas = UiKit.ScreenCanvas("LoadingCanvas", UIStyle.LoadingOrder, parent);
@@ -16,17 +35,7 @@ public static class LoadingWndLayout
 
         // Opaque, and it takes every click: nothing behind a loading picture reacts.
         var sky = UiKit.Stretch("Sky", t).SceneObject.AddComponent<Image>();
-        sky.Color = Palette.SkyTop;
-        var haze = UiKit.Stretch("Horizon", t);
-        haze.AnchorMax = new Vector2(1f, 0.45f);
-        var hazeImg = haze.SceneObject.AddComponent<Image>();
-        hazeImg.Color = Palette.SkyHorizon;
-        hazeImg.RaycastTarget = false;
-        var hills = UiKit.Stretch("Hills", t);
-        hills.AnchorMax = new Vector2(1f, 0.18f);
-        var hillsImg = hills.SceneObject.AddComponent<Image>();
-        hillsImg.Color = Palette.Grass;
-        hillsImg.RaycastTarget = false;
+        sky.Sprite = _sky ??= SkyPicture(256);
 
         var title = UiKit.Label("Title", t, "跳跳乐园", new Vector2(800f, 130f), new Vector2(0f, 120f), 96, Color.White, bold: true);
         title.Outline = true;
@@ -34,10 +43,10 @@ public static class LoadingWndLayout
         title.OutlineWidth = 4f;
         title.Wrap = false;
 
-        wnd.progressSlider = UiKit.Bar("ProgressSlider", t, new Vector2(640f, 36f), new Vector2(0f, -90f), Color.White.WithAlpha(0.75f), Palette.Coin);
-        wnd.progressBar = UiKit.Label("ProgressText", t, "0%", new Vector2(200f, 44f), new Vector2(0f, -140f), UIStyle.BodySize, Palette.Ink, bold: true);
-        UiKit.Label("Loading", t, "加载中…", new Vector2(400f, 44f), new Vector2(0f, -40f), UIStyle.BodySize, Palette.Ink, bold: true);
-        UiKit.Label("Tip", t, "小提示：在空中再按一次跳跃，可以二段跳", new Vector2(900f, 40f), new Vector2(0f, -250f), 22, Palette.Ink);
+        UiKit.Label("Tip", t, "小提示：在空中再按一次跳跃，可以二段跳", new Vector2(900f, 40f), new Vector2(0f, 20f), 22, Palette.Ink);
+        UiKit.Label("Loading", t, "正在加载", new Vector2(400f, 44f), new Vector2(0f, -50f), UIStyle.BodySize, Palette.Ink, bold: true);
+        wnd.progressSlider = UiKit.Bar("ProgressSlider", t, new Vector2(640f, 36f), new Vector2(0f, -100f), Color.White.WithAlpha(0.75f), Palette.Coin);
+        wnd.progressBar = UiKit.Label("ProgressText", t, "0%", new Vector2(200f, 44f), new Vector2(0f, -146f), UIStyle.BodySize, Palette.Ink, bold: true);
 
         root.SetActive(false);
         return canvas;

@@ -7,7 +7,8 @@ using Engine.UI;
 namespace Content.Screens;
 
 /// <summary>
-/// The mode select over the park: the currencies and the way back along the top, the modes as
+/// The mode select over the park: the currencies, the way back, the skins and settings buttons and
+/// the mini-game runtimes' social buttons along the top, the modes as
 /// four picture cards (the step-block card opens the level tiles in their place), and the skin
 /// selector at the right with a live picture of the character.
 /// </summary>
@@ -37,21 +38,30 @@ public static class ModeSelectWndLayout
         UiKit.Pin(back.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(16f, -8f));
         wnd.CloseBtn = back;
 
-        UiKit.CurrencyPill("Coins", t, Resources.Load<Sprite>(IconPaths.RewardCoins), Vector2.Zero, out var coins, width: 160f);
-        UiKit.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(116f, -26f));
+        UiKit.CurrencyPill("Coins", t, Resources.Load<Sprite>(IconPaths.RewardCoins), Vector2.Zero, out var coins, width: 150f);
+        UiKit.Pin(t.Find("Coins")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(108f, -26f));
         wnd.coinNum = coins;
-        wnd.powerAdd = UiKit.CurrencyPill("Power", t, Resources.Load<Sprite>(IconPaths.PowerSprite), Vector2.Zero, out var power, withPlus: true, width: 170f);
-        UiKit.Pin(t.Find("Power")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(290f, -26f));
+        wnd.powerAdd = UiKit.CurrencyPill("Power", t, Resources.Load<Sprite>(IconPaths.PowerSprite), Vector2.Zero, out var power, withPlus: true, width: 160f);
+        UiKit.Pin(t.Find("Power")!.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(268f, -26f));
         wnd.powerNum = power;
 
-        var title = UiKit.Rect("TitleBar", t, new Vector2(420f, 80f));
-        UiKit.Pin(title, new Vector2(0.5f, 1f), new Vector2(0f, -14f));
-        UiKit.Ribbon("Ribbon", title.Transform, "选择模式", 240f, Vector2.Zero, UIStyle.RibbonColor);
+        // The mini-game runtimes' social buttons, left of the skins button; elsewhere they hide themselves.
+        SocialCorner<ShareBtn>("ShareBtn", t, 0, Palette.Stamina, "分享", "享");
+        SocialCorner<SubscribeBtn>("SubscribeBtn", t, 1, Palette.HatBlue, "订阅", "订");
+        SocialCorner<FeedSubBtn>("FeedSubBtn", t, 2, Palette.Coral, "游戏订阅", "推");
+        SocialCorner<TTSliderBtn>("TTSliderBtn", t, 3, Palette.Orange, "侧边栏", "侧");
 
         UiKit.Pin(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f), new Vector2(-16f, -8f));
         var skins = UiKit.RoundButton("returnBtn", t, Vector2.Zero, Palette.Coral, "角色", out _, Resources.Load<Sprite>("Icons/Rewards/Skin"));
         UiKit.Pin(skins.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-116f, -8f));
         wnd.returnBtn = skins;
+    }
+
+    static void SocialCorner<T>(string name, Transform parent, int slot, Color face, string caption, string glyph) where T : Component, new()
+    {
+        var btn = UiKit.RoundButton(name, parent, Vector2.Zero, face, caption, out _, glyph: glyph);
+        UiKit.Pin(btn.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-216f - slot * 100f, -8f));
+        btn.SceneObject.AddComponent<T>();
     }
 
     static Button ModeCard(string name, Transform parent, Vector2 pos, string title, string line, Action<Transform, Vector2, Vector2> picture)
@@ -126,9 +136,8 @@ public static class ModeSelectWndLayout
         wnd.PifuWnd = panel.SceneObject;
         var p = panel.Transform;
         UiKit.Ribbon("Ribbon", p, "选择角色", 190f, new Vector2(0f, SkinPanelSize.Y * 0.5f), UIStyle.ClimbingRibbon);
-        wnd.startBtn_JianChi = UiKit.CloseButton("startBtn_JianChi", p, new Vector2(SkinPanelSize.X * 0.5f - 40f, SkinPanelSize.Y * 0.5f - 40f));
 
-        var stage = UiKit.Panel("Stage", p, new Vector2(340f, 280f), new Vector2(0f, 70f), Palette.Soft, 18f);
+        var stage = UiKit.Panel("Stage", p, new Vector2(340f, 260f), new Vector2(0f, 80f), Palette.Soft, 18f);
         stage.RaycastTarget = false;
         var picture = UiKit.Stretch("Preview", stage.Transform);
         picture.OffsetMin = new Vector2(6f, 6f);
@@ -139,11 +148,13 @@ public static class ModeSelectWndLayout
         view.rawImage = raw;
         wnd.preview = view;
 
-        wnd.btn_previous = Arrow("btn_previous", p, UiKit.LeftIcon, new Vector2(-150f, 70f));
-        wnd.btn_next = Arrow("btn_next", p, UiKit.PlayIcon, new Vector2(150f, 70f));
+        wnd.btn_previous = Arrow("btn_previous", p, UiKit.LeftIcon, new Vector2(-150f, 80f));
+        wnd.btn_next = Arrow("btn_next", p, UiKit.PlayIcon, new Vector2(150f, 80f));
+        // After the stage, so the picture never covers it.
+        wnd.startBtn_JianChi = UiKit.CloseButton("startBtn_JianChi", p, new Vector2(SkinPanelSize.X * 0.5f - 36f, SkinPanelSize.Y * 0.5f - 50f));
 
-        wnd.txt_skinName = UiKit.Label("txt_skinName", p, "", new Vector2(320f, 44f), new Vector2(0f, -100f), UIStyle.TitleSize - 4, Palette.Ink, bold: true);
-        var price = UiKit.Rect("coin", p, new Vector2(200f, 48f), new Vector2(0f, -146f));
+        wnd.txt_skinName = UiKit.Label("txt_skinName", p, "", new Vector2(320f, 44f), new Vector2(0f, -76f), UIStyle.TitleSize - 4, Palette.Ink, bold: true);
+        var price = UiKit.Rect("coin", p, new Vector2(200f, 48f), new Vector2(0f, -124f));
         wnd.coin = price.SceneObject;
         var coinIcon = UiKit.Rect("Icon", price.Transform, new Vector2(44f), new Vector2(-50f, 0f)).SceneObject.AddComponent<Image>();
         coinIcon.Sprite = Resources.Load<Sprite>(IconPaths.RewardCoins);
@@ -152,7 +163,7 @@ public static class ModeSelectWndLayout
         priceBack.RaycastTarget = false;
         wnd.txt_coin = UiKit.Label("txt_coin", priceBack.Transform, "", new Vector2(110f, 40f), Vector2.Zero, UIStyle.BodySize, Color.White, bold: true);
 
-        wnd.selectBtn = UiKit.VideoButton("selectBtn", p, "选择", new Vector2(240f, 88f), new Vector2(0f, -206f), out var label, out var video);
+        wnd.selectBtn = UiKit.VideoButton("selectBtn", p, "选择", new Vector2(240f, 88f), new Vector2(0f, -204f), out var label, out var video);
         wnd.txt_selectBtn = label;
         wnd.img_video = video.SceneObject;
     }

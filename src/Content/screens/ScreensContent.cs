@@ -40,6 +40,7 @@ public static class ScreensContent
         Resources.RegisterTemplate(InGameWnd_1.PATH, InGameWnd_1Layout.Build);
         Resources.RegisterTemplate(WinWnd_1.PATH, StepBlockResultLayout.BuildWin);
         Resources.RegisterTemplate(FailWnd_1.PATH, StepBlockResultLayout.BuildFail);
+        KongLongScreens.Register();
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ namespace Content.Screens;
 public static class SettingsWndLayout
 {
     public const int CanvasOrder = 500;
-    static readonly Vector2 CardSize = new(1060f, 620f);
+    static readonly Vector2 CardSize = new(1060f, 640f);
+    const float KeyStep = 44f;
     const float Step = 56f;
     const float LeftX = -500f, RightX = 30f, ColumnWidth = 470f;
 
@@ -58,19 +59,28 @@ public static class SettingsWndLayout
 
         y = 235f;
         FormKit.Heading(t, "按键（点击后按新按键）", new Vector2(RightX + ColumnWidth * 0.5f, y), ColumnWidth);
-        y -= Step;
-        foreach (var b in KeyBindings.Defaults)
+        y -= 50f;
+        // Movement, jump and sprint down the left half; the mode's own actions down the right.
+        var keys = KeyBindings.Defaults;
+        var perColumn = (keys.Count + 1) / 2;
+        for (var i = 0; i < keys.Count; i++)
         {
-            wnd.keyRows.Add(KeyRow(t, b, y));
-            y -= Step;
+            var col = i < perColumn ? 0 : 1;
+            var row = col == 0 ? i : i - perColumn;
+            wnd.keyRows.Add(KeyRow(t, keys[i], RightX + col * (ColumnWidth * 0.5f + 6f), y - row * KeyStep));
         }
-        wnd.txt_keyNotice = UiKit.Label("txt_keyNotice", t, "", new Vector2(ColumnWidth, 40f), new Vector2(RightX + ColumnWidth * 0.5f, y + 8f), 22, Palette.Coral, TextAnchor.MiddleLeft, bold: true);
+        y -= perColumn * KeyStep;
+        wnd.txt_keyNotice = UiKit.Label("txt_keyNotice", t, "", new Vector2(ColumnWidth, 30f), new Vector2(RightX + ColumnWidth * 0.5f, y + 4f), 22, Palette.Coral, TextAnchor.MiddleLeft, bold: true);
         wnd.txt_keyNotice.Wrap = false;
 
-        var buttons = -220f;
-        wnd.resetKeysBtn = UiKit.SecondaryButton("resetKeysBtn", t, "恢复默认按键", new Vector2(220f, 88f), new Vector2(RightX + 110f, buttons), out _);
-        wnd.keyHintsBtn = UiKit.SecondaryButton("keyHintsBtn", t, "按键说明", new Vector2(220f, 88f), new Vector2(RightX + ColumnWidth - 110f, buttons), out _);
-        wnd.privacyBtn = LinkButton(t, "隐私政策", new Vector2(RightX + ColumnWidth - 70f, -282f));
+        var buttons = -268f;
+        wnd.resetKeysBtn = UiKit.SecondaryButton("resetKeysBtn", t, "恢复默认按键", new Vector2(196f, 88f), new Vector2(RightX + 98f, buttons), out _);
+        wnd.keyHintsBtn = UiKit.SecondaryButton("keyHintsBtn", t, "按键说明", new Vector2(146f, 88f), new Vector2(RightX + 282f, buttons), out _);
+        wnd.privacyBtn = LinkButton(t, "隐私政策", new Vector2(RightX + 416f, buttons - 22f));
+        // During play only: the way back to the menu, over the privacy link.
+        var back = LinkButton(t, "返回主菜单", new Vector2(RightX + 416f, buttons + 22f));
+        back.SceneObject.Name = "backToMenuBtn";
+        wnd.backToMenuBtn = back;
         return canvas;
     }
 
@@ -98,15 +108,18 @@ public static class SettingsWndLayout
         return FormKit.Switch(label + "Toggle", t, new Vector2(x + ColumnWidth - 54f, y));
     }
 
-    static KeyBindingRow KeyRow(Transform t, KeyBinding b, float y)
+    /// <summary>One key row in a half column starting at <paramref name="x"/>: the action's name, then its key cap.</summary>
+    static KeyBindingRow KeyRow(Transform t, KeyBinding b, float x, float y)
     {
+        const float half = ColumnWidth * 0.5f - 6f, capWidth = 112f;
         var row = new KeyBindingRow { action = b.Action };
-        row.label = FormKit.RowLabel(b.Action + "Label", t, b.Label, new Vector2(RightX + 90f, y), 180f);
+        row.label = FormKit.RowLabel(b.Action + "Label", t, b.Label, new Vector2(x + (half - capWidth) * 0.5f, y), half - capWidth - 6f);
+        row.label.FontSize = 22;
         // A key cap: white with a soft rim, the key's name in bold.
-        var cap = UiKit.Panel(b.Action + "Key", t, new Vector2(220f, 50f), new Vector2(RightX + ColumnWidth - 110f, y), Palette.Stone, 14f);
-        var face = UiKit.Panel("Face", cap.Transform, new Vector2(214f, 44f), new Vector2(0f, 2f), Color.White, 12f);
+        var cap = UiKit.Panel(b.Action + "Key", t, new Vector2(capWidth, 40f), new Vector2(x + half - capWidth * 0.5f, y), Palette.Stone, 12f);
+        var face = UiKit.Panel("Face", cap.Transform, new Vector2(capWidth - 6f, 35f), new Vector2(0f, 2f), Color.White, 10f);
         face.RaycastTarget = false;
-        row.keyText = UiKit.Label("Text", cap.Transform, "", new Vector2(210f, 44f), new Vector2(0f, 2f), 24, UIStyle.Ink, bold: true);
+        row.keyText = UiKit.Label("Text", cap.Transform, "", new Vector2(capWidth - 8f, 36f), new Vector2(0f, 2f), 22, UIStyle.Ink, bold: true);
         row.keyText.Wrap = false;
         row.keyButton = cap.SceneObject.AddComponent<Button>();
         row.keyButton.TargetGraphic = cap;
@@ -115,12 +128,13 @@ public static class SettingsWndLayout
 
     static Button LinkButton(Transform t, string text, Vector2 pos)
     {
-        var hit = UiKit.Rect("privacyBtn", t, new Vector2(140f, 48f), pos);
+        var width = text.Length * 24f + 40f;
+        var hit = UiKit.Rect("privacyBtn", t, new Vector2(width, 48f), pos);
         var img = hit.SceneObject.AddComponent<Image>();
         img.Color = Color.Clear;
-        var label = UiKit.Label("Text", hit.Transform, text, new Vector2(140f, 40f), Vector2.Zero, 22, Palette.Blue, bold: true);
+        var label = UiKit.Label("Text", hit.Transform, text, new Vector2(width, 40f), Vector2.Zero, 22, Palette.Blue, bold: true);
         label.Wrap = false;
-        UiKit.Panel("Underline", hit.Transform, new Vector2(92f, 2f), new Vector2(0f, -14f), Palette.Blue, 1f).RaycastTarget = false;
+        UiKit.Panel("Underline", hit.Transform, new Vector2(text.Length * 23f, 2f), new Vector2(0f, -14f), Palette.Blue, 1f).RaycastTarget = false;
         var btn = hit.SceneObject.AddComponent<Button>();
         btn.TargetGraphic = img;
         return btn;

@@ -61,13 +61,17 @@ public static class ShopWndLayout
         wnd.txt_speed = UiKit.Label("txt_speed", d, "", new Vector2(320f, 40f), new Vector2(0f, 140f), UIStyle.BodySize, KongLongUi.RibbonDark, bold: true);
         wnd.txt_level = UiKit.Label("txt_level", d, "", new Vector2(320f, 40f), new Vector2(0f, 96f), UIStyle.BodySize, Palette.InkMuted);
         wnd.txt_tip = UiKit.Label("txt_tip", d, "需先拥有上一个", new Vector2(320f, 40f), new Vector2(0f, 40f), 24, Palette.Video, bold: true);
-        var price = UiKit.Panel("PricePlate", d, new Vector2(300f, 64f), new Vector2(0f, -30f), Palette.Ink, 32f);
-        var medal = UiKit.Rect("Medal", price.Transform, new Vector2(46f), new Vector2(-110f, 0f)).SceneObject.AddComponent<Image>();
+        // The buy button carries the price; it reads "装备", "已装备" or "卸下" once owned.
+        wnd.btn_buy = UiKit.PrimaryButton("btn_buy", d, "", new Vector2(300f, 88f), new Vector2(0f, -95f), out var priceLabel);
+        var medal = UiKit.Rect("Medal", wnd.btn_buy.Transform, new Vector2(46f), new Vector2(-105f, 0f)).SceneObject.AddComponent<Image>();
         medal.Sprite = Resources.Load<Sprite>("Icons/Rewards/Medals");
         medal.RaycastTarget = false;
-        wnd.txt_price = UiKit.Label("txt_price", price.Transform, "", new Vector2(200f, 56f), new Vector2(20f, 0f), 32, Color.White, bold: true);
-        wnd.btn_buy = UiKit.PrimaryButton("btn_buy", d, "购买", new Vector2(300f, 88f), new Vector2(0f, -125f), out _);
-        wnd.btn_video = UiKit.SecondaryButton("btn_video", d, "看视频解锁", new Vector2(300f, 88f), new Vector2(0f, -225f), out var videoLabel);
+        priceLabel.FontSize = 32;
+        priceLabel.Outline = true;
+        priceLabel.OutlineColor = Palette.Ink;
+        priceLabel.RectTransform.AnchoredPosition = new Vector2(20f, 0f);
+        wnd.txt_price = priceLabel;
+        wnd.btn_video = UiKit.SecondaryButton("btn_video", d, "看视频解锁", new Vector2(300f, 88f), new Vector2(0f, -200f), out var videoLabel);
         videoLabel.RectTransform.AnchoredPosition = new Vector2(20f, 0f);
         UiKit.VideoIcon("Play", wnd.btn_video.Transform, new Vector2(-112f, 0f), 38f);
         return wnd;
@@ -88,8 +92,8 @@ public static class ShopWndLayout
         var spin = turn.AddComponent<AnimComponent>();
         spin.rotationSpeed = 35f;
         var camObj = new SceneObject("PreviewCamera", stage.Transform);
-        camObj.Transform.LocalPosition = new Vector3(0f, 2.6f, -6.2f);
-        camObj.Transform.LocalRotation = VectorMath.Euler(14f, 0f, 0f);
+        camObj.Transform.LocalPosition = new Vector3(0f, 3.2f, -8.4f);
+        camObj.Transform.LocalRotation = VectorMath.Euler(15f, 0f, 0f);
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 42f;
         cam.FarClipPlane = 40f;
@@ -101,15 +105,13 @@ public static class ShopWndLayout
         // Trails run in a circle around the plinth behind a small runner.
         var runner = new SceneObject("TrailRunner", turn.Transform);
         runner.Transform.LocalPosition = new Vector3(1.6f, 0.6f, 0f);
-        var ball = MeshRenderer.Create("Runner", PrimitiveType.Sphere, Color.White, runner.Transform);
-        ball.Transform.LocalScale = new Vector3(0.5f);
         c.trailRoot = runner.Transform;
         // The stage hides itself when it wakes; the shops show it while they are open.
         return (c, cam);
     }
 
     /// <summary>One list tile: icon, caption, a lock over it until owned, a banner on the worn one.</summary>
-    public static SceneObject Tile<TView>(Transform? parent, Color accent, Func<TView, Text> caption) where TView : Component, new()
+    public static SceneObject Tile<TView>(Transform? parent, Color accent) where TView : Component, new()
     {
         var root = UiKit.Panel("Tile", parent!, new Vector2(270f, 110f), Vector2.Zero, Color.White, 18f);
         root.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 110f;
@@ -141,7 +143,6 @@ public static class ShopWndLayout
                 tr.icon = icon; tr.toggle = toggle; tr.banner = banner.SceneObject; tr.go_lock = lockShade.SceneObject; tr.txt_addExp = label;
                 break;
         }
-        _ = caption;
         return root.SceneObject;
     }
 }

@@ -22,7 +22,11 @@ public static class StartWndLayout
         title.OutlineColor = Palette.Orange;
         title.OutlineWidth = 4f;
         title.Shadow = true;
-        title.SceneObject.AddComponent<TitleBreath>();
+        // The build's name, breathing gently.
+        var breath = title.SceneObject.AddComponent<TitleText>();
+        breath.text = title;
+        breath.maxScale = 1.06f;
+        breath.duration = 2.4f;
         var line = UiKit.Label("Line", t, "跳一跳，乐翻天！", new Vector2(700f, 56f), new Vector2(0f, 40f), UIStyle.TitleSize, Color.White, bold: true);
         line.Shadow = true;
 

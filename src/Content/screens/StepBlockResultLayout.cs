@@ -27,8 +27,12 @@ public static class StepBlockResultLayout
         root.AddComponent<RectTransform>().StretchToParent();
         var wnd = root.AddComponent<T>();
         wnd.anim = WindowAnimator.AddTo(root);
+        // Behind the card, so they burst out round it.
+        if (win) Stars(root.Transform);
         var card = UiKit.Card(root.Transform, CardSize, title, win ? UIStyle.StepBlockRibbon : Palette.InkMuted, closeButton: false);
         var t = card.Card;
+        // The dimmed screen under the stars, the card over them.
+        card.Shade.Transform.SetSiblingIndex(0);
 
         var badge = UiKit.Panel("Badge", t, new Vector2(120f), new Vector2(0f, 100f), win ? Palette.Trophy : Palette.Soft, 60f);
         badge.RaycastTarget = false;
@@ -52,7 +56,6 @@ public static class StepBlockResultLayout
         wnd.cancleBtn = UiKit.SecondaryButton("cancleBtn", t, "返回主页", new Vector2(220f, 88f), new Vector2(-130f, -185f), out _);
         wnd.confirmBtn = UiKit.PrimaryButton("confirmBtn", t, confirm, new Vector2(220f, 88f), new Vector2(130f, -185f), out _);
 
-        if (win) Stars(root.Transform);
         root.SetActive(false);
         return root;
     }
@@ -68,7 +71,7 @@ public static class StepBlockResultLayout
             var img = star.SceneObject.AddComponent<Image>();
             img.Sprite = Resources.Load<Sprite>(MedalIcon);
             img.RaycastTarget = false;
-            burst.stars.Add((star, new Vector2(MathF.Cos(a) * 330f, 100f + MathF.Sin(a) * 230f)));
+            burst.stars.Add((star, new Vector2(MathF.Cos(a) * 420f, 60f + MathF.Sin(a) * 290f)));
         }
     }
 }

@@ -19,11 +19,17 @@ public static class SurvivalHudKit
     public static void Register() => Resources.RegisterTemplate(GoodsItemPath, GoodsCell);
 
     /// <summary>A corner tag with the key that does the same as the button.</summary>
-    public static void KeyTag(Transform parent, string key, Vector2 at)
+    public static void KeyTag(Transform parent, string key, Vector2 at, InputBaseBtn? follows = null)
     {
-        var tag = UiKit.Panel("KeyTag", parent, new Vector2(34f, 30f), at, Palette.Ink.WithAlpha(0.85f), 8f);
+        var tag = UiKit.Panel("KeyTag", parent, new Vector2(40f, 30f), at, Palette.Ink.WithAlpha(0.85f), 8f);
         tag.RaycastTarget = false;
-        UiKit.Label("Key", tag.Transform, key, new Vector2(34f, 30f), Vector2.Zero, 18, Color.White, bold: true);
+        var text = UiKit.Label("Key", tag.Transform, key, new Vector2(40f, 30f), Vector2.Zero, 18, Color.White, bold: true);
+        text.Wrap = false;
+        if (follows == null) return;
+        // Kept in step with the settings' key bindings.
+        var hint = text.SceneObject.AddComponent<KeyHint>();
+        hint.button = follows;
+        hint.label = text;
     }
 
     /// <summary>A round on-screen button for a named input, anchored at the lower right.</summary>
@@ -37,10 +43,11 @@ public static class SurvivalHudKit
         var inner = UiKit.Panel("Face", o.Transform, new Vector2(size - 10f), Vector2.Zero, face, (size - 10f) * 0.5f);
         inner.RaycastTarget = false;
         UiKit.Label("Text", o.Transform, label, new Vector2(size, size * 0.5f), Vector2.Zero, size > 105f ? 30 : 26, UIStyle.Ink, bold: true);
-        KeyTag(o.Transform, keyText, new Vector2(size * 0.36f, size * 0.38f));
         var btn = o.SceneObject.AddComponent<InputBaseBtn>();
         btn.btnName = input;
         btn.key = key;
+        btn.binding = input;
+        KeyTag(o.Transform, keyText, new Vector2(size * 0.36f, size * 0.38f), btn);
         return btn;
     }
 

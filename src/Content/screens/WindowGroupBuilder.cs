@@ -33,7 +33,6 @@ public static class WindowGroupBuilder
             foreach (var path in windows) Place(path, root.Transform);
         var group = root.AddComponent<TGroup>();
         group.OpenWindowArr = open.ToArray();
-        // Every mode has a way back to the menu, whatever its own windows are.
         return group;
     }
 

@@ -7,8 +7,11 @@ namespace Engine.Rendering;
 /// A third-person rig: the camera orbits a target on a pan (yaw) and a tilt (pitch) axis at a
 /// distance. Scenery marked <see cref="SeeThrough"/> that comes between the lens and the target
 /// fades instead; against anything else (a wall) the camera pulls in along its line of sight, but
-/// never nearer than <see cref="NearestDistance"/>. Put it on the camera's object; it places
-/// that object in its late step.
+/// never nearer than <see cref="NearestDistance"/>. See-through scenery that crowds the lens
+/// (within <see cref="CrowdRadius"/>) fades too, even beside the line of sight. With
+/// <see cref="FollowBehind"/> the camera eases round behind the way the target runs once the
+/// look input has been idle a moment. Put it on the camera's object; it places that object in
+/// its late step.
 /// </summary>
 [UpdateOrder(100)]
 public sealed class CameraRig : Component
@@ -33,7 +36,21 @@ public sealed class CameraRig : Component
         public float Alpha;
     }
 
+    float _sinceLook = float.PositiveInfinity;
+
     public Transform? Target { get; set; }
+    /// <summary>See-through scenery nearer the lens than this fades, on the line of sight or not.</summary>
+    public float CrowdRadius { get; set; }
+    /// <summary>Ease round behind the direction the target moves while the look input is idle.</summary>
+    public bool FollowBehind { get; set; }
+    /// <summary>Seconds of idle look input before following starts.</summary>
+    public float FollowDelay { get; set; } = 1.2f;
+    /// <summary>How quickly following turns the camera, per second (a gentle ease).</summary>
+    public float FollowRate { get; set; } = 1.2f;
+    /// <summary>Slower than this (units per second, across the ground) the target is not running anywhere.</summary>
+    public float FollowMinSpeed { get; set; } = 1.5f;
+    /// <summary>Only runs within this many degrees of the lens's own heading are followed.</summary>
+    public float FollowWithin { get; set; } = 50f;
     /// <summary>The point looked at, relative to the target (about the head of a player).</summary>
     public Vector3 TargetOffset { get; set; } = new(0f, 1.4f, 0f);
     /// <summary>Yaw in degrees; 0 looks along +Z.</summary>
@@ -106,9 +123,11 @@ public sealed class CameraRig : Component
             snap = true;
             Recentre();
         }
+        var moved = _hasLastTarget ? targetPos - _lastTarget : Vector3.Zero;
         _lastTarget = targetPos;
         _hasLastTarget = true;
         Ease();
+        Follow(moved);
 
         Tilt = Mathf.Clamp(Tilt, MinTilt, MaxTilt);
         Pan = Mathf.Repeat(Pan, 360f);
@@ -131,16 +150,19 @@ public sealed class CameraRig : Component
             if (look.LengthSquared() > 1e-8f) rotation = VectorMath.LookRotation(Vector3.Normalize(look));
         }
         Transform.SetPositionAndRotation(at, rotation);
+        AddCrowding(at);
         UpdateFades(snap);
     }
 
     void Ease()
     {
         // Look input since the last placement takes the camera back from the easing.
+        _sinceLook += Time.DeltaTime;
         if (!float.IsNaN(_placedPan) && (Mathf.DeltaAngle(_placedPan, Pan) != 0f || _placedTilt != Tilt))
         {
             _easePan = null;
             _easeTilt = null;
+            _sinceLook = 0f;
         }
         var k = 1f - MathF.Exp(-RecentreRate * Time.DeltaTime);
         if (_easePan is { } pan)
@@ -153,6 +175,24 @@ public sealed class CameraRig : Component
             Tilt = Mathf.Lerp(Tilt, tilt, k);
             if (MathF.Abs(Tilt - tilt) < 0.25f) { Tilt = tilt; _easeTilt = null; }
         }
+    }
+
+    /// <summary>
+    /// Turns the pan gently towards the direction of the target's run while nobody looks around.
+    /// Only a run that already heads away from the lens is followed: a sidestep or a run towards
+    /// the lens is left alone, since the stick turns with the camera and would walk a circle.
+    /// </summary>
+    void Follow(Vector3 moved)
+    {
+        if (!FollowBehind || _easePan != null || _sinceLook < FollowDelay) return;
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        var flat = new Vector2(moved.X, moved.Z);
+        if (flat.Length() / dt < FollowMinSpeed || flat.Length() > TeleportDistance) return;
+        var heading = MathF.Atan2(flat.X, flat.Y) * Mathf.Rad2Deg;
+        var delta = Mathf.DeltaAngle(Pan, heading);
+        if (MathF.Abs(delta) > FollowWithin) return;
+        Pan += delta * (1f - MathF.Exp(-FollowRate * dt));
     }
 
     /// <summary>How far back the lens may go: see-through scenery is passed (and noted), a wall stops it.</summary>
@@ -172,7 +212,8 @@ public sealed class CameraRig : Component
                 return d - 0.05f;
             if (seeThrough != null)
             {
-                AddRenderers(hit.Collider, seeThrough);
+                // Only what hides the target fades: a block the wide probe merely grazes stays solid.
+                if (HidesTarget(pivot, back, d, hit.Collider)) AddRenderers(hit.Collider, seeThrough);
                 // Start the next probe inside it: a probe that starts overlapping does not hit.
                 travelled = d + CollisionRadius;
                 if (travelled >= Distance) break;
@@ -184,6 +225,46 @@ public sealed class CameraRig : Component
             return MathF.Max(wall, NearestDistance);
         }
         return Distance;
+    }
+
+    /// <summary>Whether the collider stands on the line from the lens to the target's head or to its body.</summary>
+    bool HidesTarget(Vector3 pivot, Vector3 back, float upTo, Collider collider)
+    {
+        if (OnSightLine(pivot, back, upTo, collider)) return true;
+        // The body, lower down: the lines to it run from the lens, which is back along the probe.
+        var lens = pivot + back * Distance;
+        var body = pivot - new Vector3(0f, TargetOffset.Y * 0.55f, 0f);
+        var toLens = lens - body;
+        var len = toLens.Length();
+        return len > 1e-4f && OnSightLine(body, toLens / len, len, collider);
+    }
+
+    /// <summary>Whether the thin line from the pivot back to the lens meets the collider.</summary>
+    bool OnSightLine(Vector3 pivot, Vector3 back, float upTo, Collider collider)
+    {
+        var from = pivot;
+        var left = MathF.Min(Distance, upTo + CollisionRadius * 2f);
+        for (var i = 0; i < MaxSeeThroughHits && left > 0f; i++)
+        {
+            if (!PhysicsQuery.Raycast(from, back, out var hit, left, CollisionMask)) return false;
+            if (hit.Collider == collider) return true;
+            from = hit.Point + back * 0.02f;
+            left -= hit.Distance + 0.02f;
+        }
+        return false;
+    }
+
+    /// <summary>See-through scenery close round the lens, which fills the picture from beside the sight line.</summary>
+    void AddCrowding(Vector3 lens)
+    {
+        if (CrowdRadius <= 0f) return;
+        PhysicsQuery.OverlapSphere(lens, CrowdRadius, _overlaps, CollisionMask, includeTriggers: false);
+        for (var i = 0; i < _overlaps.Count; i++)
+        {
+            var mark = _overlaps[i].GetComponentInParent<SeeThrough>();
+            if (mark != null) AddRenderers(_overlaps[i], mark);
+        }
+        _overlaps.Clear();
     }
 
     bool WantedPointInside(Vector3 point, Collider collider)

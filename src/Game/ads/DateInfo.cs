@@ -6,7 +6,7 @@ namespace Kivo.AdFrame;
 public class DateInfo
 {
     public SerializableDateTime date = new();
-    [JsonInclude] string dateTime = "";
+    [JsonInclude] internal string dateTime = "";
     public int type;
 
     public void SetDateFromString(SerializableDateTime _date)

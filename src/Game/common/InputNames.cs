@@ -7,6 +7,8 @@ public static class InputNames
     public const string Place = "Place";
     public const string Extract = "Extract";
     public const string Interact = "Interact";
+    /// <summary>The survival bag window.</summary>
+    public const string Bag = "Bag";
     /// <summary>The survival quick bar's slots 1 to 5, by number key.</summary>
     public const string QuickBar1 = "QuickBar1";
     public const string QuickBar2 = "QuickBar2";

@@ -23,6 +23,16 @@ public static class KeyBindings
         new(MoveRight, Key.D, "向右"),
         new(InputNames.Jump, Key.Space, "跳"),
         new(InputNames.Sprint, Key.LeftShift, "冲刺"),
+        new(InputNames.Place, Key.F, "放置"),
+        new(InputNames.PickUp, Key.Q, "拾取"),
+        new(InputNames.Extract, Key.R, "摸鱼"),
+        new(InputNames.Interact, Key.E, "交互"),
+        new(InputNames.Bag, Key.B, "背包"),
+        new(InputNames.QuickBar1, Key.Alpha1, "快捷栏 1"),
+        new(InputNames.QuickBar2, Key.Alpha2, "快捷栏 2"),
+        new(InputNames.QuickBar3, Key.Alpha3, "快捷栏 3"),
+        new(InputNames.QuickBar4, Key.Alpha4, "快捷栏 4"),
+        new(InputNames.QuickBar5, Key.Alpha5, "快捷栏 5"),
     };
 
     sealed class State

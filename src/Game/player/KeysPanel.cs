@@ -63,7 +63,25 @@ public class KeysPanel : Component
 
     public void Show()
     {
-        if (text != null) text.Content = Describe();
+        if (text != null)
+        {
+            text.Content = Describe();
+            // The plate grows with the mode's list of keys.
+            var rect = GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                var lines = 1;
+                foreach (var c in text.Content) if (c == '\n') lines++;
+                // Grown downwards from where its top was laid out.
+                if (rect.Pivot.Y != 1f)
+                {
+                    var top = rect.AnchoredPosition.Y + rect.SizeDelta.Y * (1f - rect.Pivot.Y);
+                    rect.Pivot = new System.Numerics.Vector2(rect.Pivot.X, 1f);
+                    rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, top);
+                }
+                rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 84f + lines * text.LineHeight);
+            }
+        }
         _left = HoldSeconds + FadeSeconds;
         SceneObject.SetActive(true);
         if (group != null) group.Alpha = 1f;
@@ -75,7 +93,7 @@ public class KeysPanel : Component
         if (group != null) group.Alpha = 0f;
     }
 
-    /// <summary>"移动 W A S D", then one line per other action, then the look and the way back.</summary>
+    /// <summary>"移动 W A S D", then one line per other action the scene has a button for, then the look and the pause.</summary>
     public static string Describe()
     {
         var sb = new StringBuilder();
@@ -87,9 +105,19 @@ public class KeysPanel : Component
         foreach (var b in KeyBindings.Defaults)
         {
             if (b.Action is KeyBindings.MoveUp or KeyBindings.MoveDown or KeyBindings.MoveLeft or KeyBindings.MoveRight) continue;
+            // Only the mode's own actions: those with a button in the scene.
+            if (!PlayerInputSystem.inputActions.ContainsKey(b.Action)) continue;
+            if (b.Action == InputNames.QuickBar1)
+            {
+                // The five slots as one line.
+                sb.Append("\n快捷栏  ").Append(KeyNames.Display(KeyBindings.Get(InputNames.QuickBar1)))
+                    .Append('-').Append(KeyNames.Display(KeyBindings.Get(InputNames.QuickBar5)));
+                continue;
+            }
+            if (b.Action is InputNames.QuickBar2 or InputNames.QuickBar3 or InputNames.QuickBar4 or InputNames.QuickBar5) continue;
             sb.Append('\n').Append(b.Label).Append("  ").Append(KeyNames.Display(KeyBindings.Get(b.Action)));
         }
-        sb.Append("\n视角  按住鼠标拖动\n设置  Esc");
+        sb.Append("\n视角  按住鼠标拖动\n暂停  Esc");
         return sb.ToString();
     }
 

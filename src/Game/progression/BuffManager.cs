@@ -164,8 +164,19 @@ public class BuffManager : Component
         }
         coins.AddCoin(-buffData.price);
         AddProp(buffData.buffType, 1);
+        // Bought, not used: say what went into the stock.
+        Toast.ShowToast("已购买1个" + DisplayName(buffData.buffType) + "，共" + StockOf(buffData.buffType).ToString(System.Globalization.CultureInfo.InvariantCulture) + "个", ToastLength.LENGTH_LONG);
         return true;
     }
+
+    /// <summary>What the player calls each kind.</summary>
+    public static string DisplayName(BuffType buffType) => buffType switch
+    {
+        BuffType.Shield => "护盾",
+        BuffType.Suspend => "浮空",
+        BuffType.Bounce => "弹跳",
+        _ => "道具",
+    };
 
     public int StockOf(BuffType buffType) => buffType switch
     {

@@ -1,6 +1,8 @@
 /// <summary>The doubling finish's window: twice the trophies, only for a video.</summary>
 public class DoubleWinWnd_KongLong : WinWnd_KongLong
 {
+    public new const string PATH = "UI/Wnd/DoubleWinWnd_KongLong";
+
     protected override int Multiplier => 2;
 
     public override void ReceiveOnClick()

@@ -7,6 +7,8 @@ using Engine.UI;
 /// </summary>
 public class FailWnd_KongLong : UIWindowEntity
 {
+    public const string PATH = "UI/Wnd/FailWnd_KongLong";
+
     public Movement? movement;
     public Button? btn_return;
     public Button? btn_video;

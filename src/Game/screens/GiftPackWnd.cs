@@ -20,6 +20,13 @@ public class GiftPackWnd : UIWindowEntity
 
     protected override void Awake() => btn_claim?.OnClick.AddListener(OnClaim);
 
+    public override void OnInit()
+    {
+        base.OnInit();
+        // The climbing HUD's gift button opens this window once it is in the play group.
+        InGameWnd_2.OpenGiftPack = static () => UIMgr.OpenWnd<GiftPackWnd>();
+    }
+
     void OnClaim() => HUDMgr.ShowHUD(new HUDMessage("新手礼包", "是否观看广告领取新手礼包？")
     {
         BtnShow = true,
@@ -44,5 +51,6 @@ public class GiftPackWnd : UIWindowEntity
         SaveSystem.Save(ClaimedKey, true);
         UIMgr.CloseWnd<GiftPackWnd>();
         Slots.Value.onClaimed?.Invoke();
+        UIMgr.GetWindow<InGameWnd_2>()?.UpdateGiftPackBtn();
     }
 }

@@ -8,7 +8,7 @@ using Engine.UI;
 /// One item cell: its icon and count, dragged with the pointer onto another slot; Shift+click
 /// sends it between the quick bar and the bag instead.
 /// </summary>
-public class GoodsItem : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public class GoodsItem : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IPointerDownHandler
 {
     public Image? icon;
     public Text? numText;
@@ -153,6 +153,9 @@ public class GoodsItem : Component, IBeginDragHandler, IDragHandler, IEndDragHan
         rect.AnchorMax = new Vector2(0.5f);
         rect.AnchoredPosition = Vector2.Zero;
     }
+
+    // Taking the press makes the click this cell's own (a plain one is passed on to the slot).
+    public void OnPointerDown(PointerEventData eventData) { }
 
     public void OnPointerClick(PointerEventData eventData)
     {

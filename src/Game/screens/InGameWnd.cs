@@ -84,6 +84,12 @@ public class InGameWnd : UIWindowEntity
                 ShowCell(slot, it);
                 HandModel(it.id)?.SetActive(slot.toggle!.IsOn);
             }
+            // The bag starts with slot 0 in the hand: the bar shows it selected.
+            if (bag.current != null && bag.current == it && it.id > 0 && slot.toggle != null)
+            {
+                slot.toggle.SetIsOnWithoutNotify(true);
+                HandModel(it.id)?.SetActive(true);
+            }
             var index = i;
             _selections[i] = on => Select(index, on);
             slot.toggle?.OnValueChanged.AddListener(_selections[i]);
@@ -183,7 +189,9 @@ public class InGameWnd : UIWindowEntity
     /// <summary>B opens and closes the bag.</summary>
     static void DesktopKeys()
     {
-        if (Input.GetKeyDown(Key.B))
+        // Read as a key, not a button: with the bag open the player's buttons are off, and the same key closes it.
+        var bagKey = KeyBindings.Get(InputNames.Bag);
+        if (Input.GetKeyDown(bagKey == Key.None ? Key.B : bagKey))
         {
             var bagWnd = UIMgr.GetWindow<BagWnd>();
             if (bagWnd != null && bagWnd.Visible) UIMgr.CloseWnd<BagWnd>();

@@ -41,8 +41,6 @@ public class InGameWnd_1 : UIWindowEntity
     public override void OnShow()
     {
         base.OnShow();
-        // With nothing else open, Esc asks about going back to the menu, as the HUD's button does.
-        EscapeRouting.SetModeAction(this, ReturnMenu);
         Log.Info("7649569348563498576438");
         _shownSecond = int.MinValue;
         UpdateLevelNum(GameManager_1.Current?.currentLevel ?? SaveSystem.Load(GameManager_1.CurrentLevelKey, 1));
@@ -91,6 +89,9 @@ public class InGameWnd_1 : UIWindowEntity
     }
 
     public static string GetTime(float time) => ClimbClock.Format(time);
+
+    /// <summary>The HUD is the mode's screen, not a window Esc closes.</summary>
+    public override bool EscapeCloses => false;
 
     public void ShowAD() => AirJumpTimer.Offer(AudioSlot.MenuButton, () => GameManager_1.Current?.player);
 

@@ -105,8 +105,6 @@ public class InGameWnd_2 : UIWindowEntity
     public override void OnShow()
     {
         base.OnShow();
-        // With nothing else open, Esc is the pause button.
-        EscapeRouting.SetModeAction(this, Pause);
         UpdateCionText();
         UpdateBuffNumber();
         UpdateGiftPackBtn();
@@ -181,6 +179,9 @@ public class InGameWnd_2 : UIWindowEntity
     }
 
     public static string GetTime(float time) => ClimbClock.Format(time);
+
+    /// <summary>The HUD is the mode's screen, not a window Esc closes.</summary>
+    public override bool EscapeCloses => false;
 
     public void Video() => AirJumpTimer.Offer(AudioSlot.HudButton, () => M2_Manager.Current?.player);
 

@@ -9,6 +9,8 @@ using Engine.UI;
 /// </summary>
 public class InGameWnd_KongLong : UIWindowEntity
 {
+    public const string PATH = "UI/Wnd/InGameWnd_KongLong";
+
     public Text? txt_Trophy;
     public Button? btn_addTrophy;
     public Button? btn_dinosaur;
@@ -31,14 +33,8 @@ public class InGameWnd_KongLong : UIWindowEntity
     public Text? txt_speed;
     public Text? txt_maxSpeed;
 
-    sealed class Hooks { public Action? openSetting, openTurntable, openCheckIn; }
-
-    static readonly WorldLocal<Hooks> Opens = new();
-
-    /// <summary>Opens the settings window (wired by the window that owns it; a toast until then).</summary>
-    public static Action? OpenSetting { get => Opens.Value.openSetting; set => Opens.Value.openSetting = value; }
-    public static Action? OpenTurntable { get => Opens.Value.openTurntable; set => Opens.Value.openTurntable = value; }
-    public static Action? OpenCheckIn { get => Opens.Value.openCheckIn; set => Opens.Value.openCheckIn = value; }
+    /// <summary>Where the experience pop-ups fly from while the HUD is up.</summary>
+    public Transform? expAnchor;
 
     protected override void Awake()
     {
@@ -49,6 +45,24 @@ public class InGameWnd_KongLong : UIWindowEntity
         UpgradeSystem.OnSpeedChange += UpdateSpeed;
         DinosaurSwitch.OnDinosaurSwitch += UpdateAll;
         ResetWnd.OnReset += UpdateAll;
+        // Esc with nothing open pauses into the mode's settings card.
+        EscapeRouting.SetModeAction(this, OpenSettings);
+    }
+
+    static void OpenSettings() => Open<SettingsWnd_KongLong>();
+
+    Transform? PopupParent() => expAnchor != null ? expAnchor : Transform;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        AddExpNumberUI.Parent = PopupParent;
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        if (AddExpNumberUI.Parent == PopupParent) AddExpNumberUI.Parent = null;
     }
 
     protected override void OnDestroy()
@@ -69,9 +83,9 @@ public class InGameWnd_KongLong : UIWindowEntity
         btn_addExp?.OnClick.AddListener(AddExpOnClick);
         btn_dinosaur?.OnClick.AddListener(() => Open<KongLongWnd>());
         btn_tuoWei?.OnClick.AddListener(() => Open<TrailWnd>());
-        btn_setting?.OnClick.AddListener(() => Elsewhere(OpenSetting, "设置"));
-        btn_turntable?.OnClick.AddListener(() => Elsewhere(OpenTurntable, "转盘"));
-        btn_checkIn?.OnClick.AddListener(() => Elsewhere(OpenCheckIn, "签到"));
+        btn_setting?.OnClick.AddListener(OpenSettings);
+        btn_turntable?.OnClick.AddListener(() => Open<TurntableWnd>());
+        btn_checkIn?.OnClick.AddListener(() => Open<SignInWnd>());
         btn_reset?.OnClick.AddListener(() => Open<ResetWnd>());
         btn_speedAdd?.OnClick.AddListener(() => UpgradeSystem.Instance.ResetSpeed(100f));
         btn_speedSubtract?.OnClick.AddListener(() => UpgradeSystem.Instance.ResetSpeed(-100f));
@@ -81,12 +95,6 @@ public class InGameWnd_KongLong : UIWindowEntity
     static void Open<T>() where T : UIWindowEntity
     {
         if (UIMgr.OpenWnd<T>() == null) Log.Warning("窗口不在场景中: " + typeof(T).Name);
-    }
-
-    static void Elsewhere(Action? open, string what)
-    {
-        if (open != null) { open(); return; }
-        Toast.ShowToast(what + "即将开放", ToastLength.LENGTH_SHORT);
     }
 
     public void UpdateAll()

@@ -5,6 +5,8 @@ using Engine.UI;
 /// <summary>The dinosaur shop: one tile per dinosaur in catalogue order, bought with trophies or a video, ridden when equipped.</summary>
 public class KongLongWnd : ShopWnd
 {
+    public const string PATH = "UI/Wnd/KongLongWnd";
+
     sealed class Statics { public Action? onBuyDinosaur, onUserDinosaur; }
 
     static readonly WorldLocal<Statics> StaticEvents = new();

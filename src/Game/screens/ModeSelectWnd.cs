@@ -144,6 +144,7 @@ public class ModeSelectWnd : UIWindowEntity
 
     void ShowStage(bool on)
     {
+        // The menu scene's stage; it is rebuilt with the scene, so it is looked up each time.
         var stage = ThreeDUIController.Current;
         if (stage == null) return;
         stage.SceneObject.SetActive(on);

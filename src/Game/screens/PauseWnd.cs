@@ -42,6 +42,7 @@ public class PauseWnd : UIWindowEntity
     {
         UIMgr.CloseWnd<PauseWnd>();
         UIMgr.CloseWnd<InGameWnd>();
+        UIMgr.CloseWnd<MenuWnd>();
         // The menu gets its own group back, as every other way out of a mode does.
         ScreenFlow.BackToMenu();
     }

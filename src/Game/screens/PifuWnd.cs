@@ -37,9 +37,9 @@ public class PifuWnd : UIWindowEntity
 
     protected override void Start()
     {
+        base.Start();
         if (_wired) return;
         _wired = true;
-        CloseBtn?.OnClick.AddListener(Leave);
         btn_next?.OnClick.AddListener(Next);
         btn_previous?.OnClick.AddListener(Previous);
         btn_startGame?.OnClick.AddListener(StartFirstGame);
@@ -67,6 +67,15 @@ public class PifuWnd : UIWindowEntity
         base.OnHide();
         M2_Manager.Current?.pifuCamera?.SetActive(false);
         PlayerInputSystem.isActive = true;
+    }
+
+    /// <summary>Closing, by its button or Esc, goes back to play; on the first climb Esc is the start button.</summary>
+    public override void OnClose() => Leave();
+
+    public override void CloseOnEscape()
+    {
+        if (btn_startGame != null && btn_startGame.SceneObject.ActiveSelf) StartFirstGame();
+        else Leave();
     }
 
     void StartFirstGame()

@@ -8,6 +8,8 @@ using Engine.UI;
 /// </summary>
 public class ResetWnd : UIWindowEntity
 {
+    public const string PATH = "UI/Wnd/ResetWnd";
+
     sealed class Statics { public Action? onReset; }
 
     static readonly WorldLocal<Statics> StaticEvents = new();

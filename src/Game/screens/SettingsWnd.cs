@@ -13,7 +13,7 @@ namespace Kivo.AdFrame;
 public class SettingsWnd : UIWindowEntity
 {
     public const string PATH = "UI/Wnd/SettingsWnd";
-    public const string ListeningText = "请按新按键…";
+    public const string ListeningText = "按新键…";
 
     public Button? closeBtn;
     public Toggle? bgmToggle;
@@ -29,6 +29,8 @@ public class SettingsWnd : UIWindowEntity
     public Button? resetKeysBtn;
     public Button? keyHintsBtn;
     public Button? privacyBtn;
+    /// <summary>Shown during play only: back to the menu, after asking.</summary>
+    public Button? backToMenuBtn;
     /// <summary>What a rebinding said: taken, swapped, refused.</summary>
     public Text? txt_keyNotice;
     public readonly List<KeyBindingRow> keyRows = new();
@@ -102,6 +104,7 @@ public class SettingsWnd : UIWindowEntity
         resetKeysBtn?.OnClick.AddListener(ResetKeys);
         keyHintsBtn?.OnClick.AddListener(ShowKeyHints);
         privacyBtn?.OnClick.AddListener(ShowPrivacy);
+        backToMenuBtn?.OnClick.AddListener(BackToMenu);
         foreach (var row in keyRows)
         {
             var r = row;
@@ -153,7 +156,29 @@ public class SettingsWnd : UIWindowEntity
         var hold = SceneObject.FindObjectOfType<SprintHold>();
         holdSprintToggle?.SetIsOnWithoutNotify(hold != null ? hold.HoldToSprint : PreferenceStore.GetInt(SprintHold.PrefKey, 0) != 0);
         if (txt_keyNotice != null) txt_keyNotice.Content = "";
+        backToMenuBtn?.SceneObject.SetActive(InPlay);
         RefreshKeys();
+    }
+
+    /// <summary>A mode is running: its play group is there and the menu is not the scene.</summary>
+    static bool InPlay
+    {
+        get
+        {
+            var scene = World.Current?.Scenes.ActiveScene?.BuildIndex ?? SceneIndex.Menu;
+            return UIMgr.GetGroup<InGameGroup>() != null && scene != SceneIndex.Menu && scene != SceneIndex.Start;
+        }
+    }
+
+    void BackToMenu()
+    {
+        OnClose();
+        HUDMgr.ShowHUD(new HUDMessage("提示", "是否返回主界面？")
+        {
+            BtnShow = true,
+            ConfirmVideo = false,
+            ConfirmAction = ScreenFlow.BackToMenu,
+        });
     }
 
     static void SetSlider(Slider? s, float min, float max, float value)

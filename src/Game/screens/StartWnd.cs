@@ -22,6 +22,9 @@ public class StartWnd : UIWindowEntity
         if (AdMgr.Instance.Platform == Platform.TT) goToPlay();
     }
 
+    // The menu's base window: Esc has nothing to close here.
+    public override bool EscapeCloses => false;
+
     public void goToPlay()
     {
         UIMgr.CloseWnd<StartWnd>();

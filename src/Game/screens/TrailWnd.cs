@@ -4,6 +4,8 @@ using Engine;
 /// <summary>The trail shop: one tile per trail in catalogue order, bought with trophies or a video, worn or taken off.</summary>
 public class TrailWnd : ShopWnd
 {
+    public const string PATH = "UI/Wnd/TrailWnd";
+
     sealed class Statics { public Action? onBuyTrail, onUserTrail; }
 
     static readonly WorldLocal<Statics> StaticEvents = new();

@@ -18,6 +18,7 @@ public class WinWnd : UIWindowEntity
     {
         base.OnShow();
         UIMgr.CloseWnd<InGameWnd>();
+        UIMgr.CloseWnd<MenuWnd>();
         PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.WindowShow));
     }
 

@@ -4,6 +4,8 @@ using Engine.UI;
 /// <summary>The speed course's win window: shows the finish line's trophies and pays them on receive.</summary>
 public class WinWnd_KongLong : UIWindowEntity
 {
+    public const string PATH = "UI/Wnd/WinWnd_KongLong";
+
     public Button? btn_receive;
     public Text? txt_trophyCount;
     public OpenWinWnd_KongLongData? data;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Rendering;
 
 /// <summary>
 /// The survival player's actions, once a frame: the placement preview, then place, pick up, fish
@@ -25,17 +26,6 @@ public class Character : Component
     /// <summary>Layers a block or prop can be placed on.</summary>
     public int placeMask = (1 << GameLayers.Cube) | (1 << GameLayers.Cornerstone);
     public int pickupMask = 1 << GameLayers.Pickup;
-
-    /// <summary>Raised when a fished item has been added to the bag (the obtain window shows it).</summary>
-    public static event Action<ItemAttributes>? Obtained
-    {
-        add => Events.Value.obtained += value;
-        remove => Events.Value.obtained -= value;
-    }
-
-    sealed class Statics { public Action<ItemAttributes>? obtained; }
-
-    static readonly WorldLocal<Statics> Events = new();
 
     protected override void Awake() => movement ??= GetComponent<Movement>();
 
@@ -132,15 +122,13 @@ public class Character : Component
         if (terrain.HasLandParcel(x, y, z)) return false;
         var item = CatalogItems.Instance.GetItemById(id);
         if (item == null) return false;
-        var obj = SceneObject.Instantiate(item.prefab, terrain.Transform);
+        var pos = new Vector3(x, y, z);
+        var obj = terrain.Spawn(item, pos, rotation ? Facing(pos) : Quaternion.Identity);
         if (obj == null)
         {
             Log.Warning("物品的模型不存在：" + item.prefab);
             return false;
         }
-        var pos = new Vector3(x, y, z);
-        obj.Transform.Position = pos;
-        if (rotation) obj.Transform.Rotation = Facing(pos);
         var q = obj.Transform.Rotation;
         terrain.AddLandParcel(id, x, y, z, q.X, q.Y, q.Z, q.W, obj);
         Knapsack.Instance.RemoveItem(id, 1);
@@ -231,7 +219,7 @@ public class Character : Component
         Knapsack.Instance.AddItem(entry.id, 1);
         Toast.MakeToast(new ToastObj { text = "摸到了一个" + entry.name, pos = ToastPos.TOP, length = ToastLength.LENGTH_SHORT });
         gm.item = entry;
-        Events.Value.obtained?.Invoke(entry);
+        UIMgr.OpenWnd<ObtainWnd>(new ObtainWndData { icon = Resources.Load<Sprite>(entry.sprite), name = entry.name, count = 1 });
         PlayerSounds.Play(PlayerSounds.Clip(AudioSlot.ExtractStart));
     }
 }

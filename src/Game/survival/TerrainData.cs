@@ -41,13 +41,17 @@ public class TerrainData : Component
 
     /// <summary>Parcels rebuilt at creation, and how long it took (for the log and the benchmark).</summary>
     public int RebuiltCount { get; private set; }
+    public double RebuildMilliseconds { get; private set; }
 
     protected override void Awake()
     {
         if (!SceneSingleton<TerrainData>.Claim(this)) return;
         var stored = SaveSystem.Load<LandParcelList?>(KEY, null);
         if (stored?.LandParcels == null) return;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         Rebuild(stored.LandParcels);
+        RebuildMilliseconds = watch.Elapsed.TotalMilliseconds;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "地块已恢复：{0} 项，用时 {1:F1} ms", RebuiltCount, RebuildMilliseconds));
     }
 
     protected override void OnDestroy() => SceneSingleton<TerrainData>.Release(this);
@@ -69,15 +73,13 @@ public class TerrainData : Component
                 Log.Warning(p == null ? $"地块第{i}项无法读取，已跳过" : $"地块第{i}项无效，已跳过：id {p.id} 位置 {p.pos}");
                 continue;
             }
-            var obj = SceneObject.Instantiate(item.prefab, Transform);
+            var obj = Spawn(item, p.pos, p.quaternion);
             if (obj == null)
             {
                 skipped++;
                 Log.Warning($"地块第{i}项的模型不存在，已跳过：{item.prefab}");
                 continue;
             }
-            obj.Transform.Position = p.pos;
-            obj.Transform.Rotation = p.quaternion;
             var prop = obj.GetComponent<InteractPropBase>();
             if (prop != null)
             {
@@ -90,6 +92,28 @@ public class TerrainData : Component
         }
         RebuiltCount = live.Count;
         if (skipped > 0) Log.Warning($"地块存档有{skipped}项无法恢复，其余{live.Count}项已恢复");
+    }
+
+    SceneObject? _staging;
+
+    /// <summary>
+    /// Makes the item's placed object at its cell. It is built under a switched-off holder and
+    /// moved in place before it wakes, so its colliders join the physics tree where they stand
+    /// (built at the origin, thousands of them would pile up in one spot of the tree first).
+    /// </summary>
+    public SceneObject? Spawn(ItemAttributes item, Vector3 pos, Quaternion rotation)
+    {
+        if (_staging == null || _staging.IsDestroyed)
+        {
+            _staging = new SceneObject("Staging", Transform);
+            _staging.SetActive(false);
+        }
+        var obj = SceneObject.Instantiate(item.prefab, _staging.Transform);
+        if (obj == null) return null;
+        obj.Transform.Position = pos;
+        obj.Transform.Rotation = rotation;
+        obj.Transform.SetParent(Transform, worldPositionStays: true);
+        return obj;
     }
 
     bool OnGrid(Vector3 pos)

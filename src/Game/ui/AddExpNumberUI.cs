@@ -24,8 +24,14 @@ public class AddExpNumberUI : Component
     float _t;
     float _shownExp = float.NaN;
 
-    /// <summary>Where the pop-ups fly: the dinosaur HUD's window sets itself here while it is shown.</summary>
+    /// <summary>Where the pop-ups fly; unset, the dinosaur HUD's window while it is shown.</summary>
     public static Func<Transform?>? Parent { get => States.Value.parent; set => States.Value.parent = value; }
+
+    static Transform? Hud()
+    {
+        var hud = UIMgr.GetWindow<InGameWnd_KongLong>();
+        return hud != null && hud.Visible ? hud.Transform : null;
+    }
 
     /// <summary>Wires the progression's experience tick to the pop-up.</summary>
     public static void Install() => ProgressionHooks.ShowExpPopup = Create;
@@ -33,7 +39,7 @@ public class AddExpNumberUI : Component
     public static void Create(float exp)
     {
         Log.Info("AddExpNumberUI: " + exp.ToString(CultureInfo.InvariantCulture));
-        var parent = Parent?.Invoke();
+        var parent = Parent != null ? Parent() : Hud();
         if (parent == null || parent.SceneObject.IsDestroyed) return;
         var popup = ObjectPoolSystem.Instance.SpawnFromPool<AddExpNumberUI>(PoolTag);
         // An empty pool shows nothing this tick; the next free pop-up serves a later one.

@@ -13,6 +13,7 @@ public static class EscapeRouting
         public Component? modeOwner, defaultOwner, fallbackOwner;
         public Action? modeAction, defaultAction, fallbackAction;
         public EscapeRouter? router;
+        public int handledFrame = -1;
     }
 
     static readonly WorldLocal<State> States = new();
@@ -66,15 +67,21 @@ public static class EscapeRouting
     /// <summary>Does what one press of Esc does; false when there was nothing to do.</summary>
     public static bool Press()
     {
+        var s = States.Value;
         var top = Top;
         if (top != null)
         {
             top.CloseOnEscape();
+            s.handledFrame = Time.FrameCount;
             return true;
         }
-        var s = States.Value;
-        return Run(s.modeOwner, s.modeAction) || Run(s.defaultOwner, s.defaultAction) || Run(s.fallbackOwner, s.fallbackAction);
+        var done = Run(s.modeOwner, s.modeAction) || Run(s.defaultOwner, s.defaultAction) || Run(s.fallbackOwner, s.fallbackAction);
+        if (done) s.handledFrame = Time.FrameCount;
+        return done;
     }
+
+    /// <summary>True in the frame a press of Esc was used here, so nothing else answers the same press.</summary>
+    public static bool HandledThisFrame => States.Value.handledFrame == Time.FrameCount;
 
     static bool Run(Component? owner, Action? action)
     {

@@ -96,6 +96,31 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_paused_system_holds_playing_sounds_where_they_are_keeps_new_ones_silent_and_resumes_only_what_it_paused()
+    {
+        using var w = new HeadlessWorld();
+        var audio = w.World.System<AudioSystem>();
+        var music = Source(w, Clip(10f));
+        var stopped = Source(w, Clip(10f));
+        music.Play();
+        w.RunFrames(2, 0.1f);
+        audio.Paused = true;
+        Assert.False(music.IsPlaying);
+        w.RunFrames(5, 0.1f);
+        Assert.Equal(0.2f, music.Time, 3);
+        stopped.Play();                                   // started in the background: silent
+        w.Step(0.1f);
+        Assert.Equal(0f, stopped.EffectiveGain);
+        stopped.Stop();
+        audio.Paused = false;
+        w.Step(0.1f);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.3f, music.Time, 3);
+        Assert.False(stopped.IsPlaying);
+        Assert.True(music.EffectiveGain > 0f);
+    }
+
+    [Fact]
     public void Pitch_and_pause_move_the_play_position()
     {
         using var w = new HeadlessWorld();

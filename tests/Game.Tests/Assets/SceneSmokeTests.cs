@@ -40,6 +40,8 @@ public class SceneSmokeTests
         using var w = new HeadlessWorld();
         ContentRegistry.Register(w.World);
         GalleryContent.Register(w.World);
+        // A climber who has been here before: the first climb opens the skins window first.
+        SaveSystem.Save(M2_Manager.PlayerPosKey, M2_Manager.DefaultStart);
         w.World.Scenes.LoadNow(SceneIndex.Climbing);
         w.RunFrames(5);
         w.Input.KeyDown(Key.Escape);
@@ -48,6 +50,11 @@ public class SceneSmokeTests
         w.Step();
         Assert.Equal(SceneIndex.Climbing, w.World.Scenes.ActiveScene.BuildIndex);
         Assert.True(EscapeRouting.Top != null, "Esc opened nothing of the game's");
+        w.Input.KeyDown(Key.Escape);
+        w.Step();
+        w.Input.KeyUp(Key.Escape);
+        w.RunFrames(30);
+        Assert.Null(EscapeRouting.Top);
 
         var pill = SceneObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == GalleryWayBack.PillName);
         w.ClickOn(pill);

@@ -180,6 +180,16 @@ public class ClimbManagerTests
     }
 
     [Fact]
+    public void Leaving_before_any_safe_place_was_sampled_keeps_the_resume_point_there_was()
+    {
+        var resume = new Vector3(148f, 52.1f, 54f);
+        using var c = new ClimbWorld(beforeLoad: () => SaveSystem.Save(M2_Manager.PlayerPosKey, resume));
+        Assert.Equal(Vector3.Zero, c.Manager.playerPos);
+        c.W.World.Scenes.LoadNow(SceneIndex.Survival);
+        Assert.Equal(resume, SaveSystem.Load(M2_Manager.PlayerPosKey, Vector3.Zero));
+    }
+
+    [Fact]
     public void The_first_climb_opens_the_skins_window_and_starts_at_the_meadow()
     {
         var opened = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content;
 using Engine;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Level;
 
@@ -128,5 +129,35 @@ public class CourseRunTests
         var beetle = SceneObject.FindObjectsOfType<EnemyChase>().First();
         k.Teleport(beetle.Transform.Position + new Vector3(0f, 0.1f, 0f));
         Assert.True(KongLongWorld.Wnd<FailWnd_KongLong>().Visible);
+    }
+}
+
+/// <summary>In from the mode select and back to the menu from the mode's settings card.</summary>
+public class CourseEntryTests
+{
+    [Fact]
+    public void The_mode_select_enters_the_speed_course_and_its_settings_card_goes_back_to_the_menu()
+    {
+        using var w = Game.Tests.Screens.ScreenWorld.AtModeSelect();
+        var select = UIMgr.GetWindow<ModeSelectWnd>()!;
+        Game.Tests.Screens.ScreenInput.ClickOn(w, select.startBtn_KongLong!);
+        w.SettleLoad();
+        Assert.Equal(SceneIndex.Dinosaur, w.World.Scenes.ActiveScene.BuildIndex);
+        w.RunFrames(5);
+        var hud = UIMgr.GetWindow<InGameWnd_KongLong>()!;
+        Assert.True(hud.Visible);
+        Assert.False(UIMgr.GetGroup<StartGameGroup>()!.Visible);
+        var m = SceneObject.FindObjectOfType<Movement>()!;
+        Assert.True(Vector3.Distance(KongLongCourse.Start, m.Transform.Position) < 0.5f);
+        Assert.NotNull(m.GetComponentInChildren<DinosaurSwitch>()!.currentDinosaur);
+
+        Game.Tests.Screens.ScreenInput.ClickOn(w, hud.btn_setting!);
+        var card = UIMgr.GetWindow<SettingsWnd_KongLong>()!;
+        Assert.True(card.Visible);
+        Game.Tests.Screens.ScreenInput.ClickOn(w, card.btn_return!);
+        w.SettleLoad();
+        Assert.Equal(SceneIndex.Menu, w.World.Scenes.ActiveScene.BuildIndex);
+        Assert.Null(UIMgr.GetGroup<InGameGroup>());
+        Assert.False(FallHandling.Claimed);
     }
 }

@@ -60,6 +60,47 @@ public class KongLongScreenTests
         Assert.True(PlayerInputSystem.isActive);
         k.Click(hud.btn_tuoWei);
         Assert.True(KongLongWorld.Wnd<TrailWnd>().Visible);
+        UIMgr.CloseWnd<TrailWnd>();
+        k.W.RunFrames(30);
+    }
+
+    [Fact]
+    public void The_settings_sign_in_and_wheel_buttons_open_their_windows_and_Esc_pauses_into_the_settings()
+    {
+        using var k = new KongLongWorld();
+        var hud = Hud;
+        k.Click(hud.btn_checkIn);
+        Assert.True(KongLongWorld.Wnd<SignInWnd>().Visible);
+        UIMgr.CloseWnd<SignInWnd>();
+        k.W.RunFrames(30);
+        k.Click(hud.btn_turntable);
+        Assert.True(KongLongWorld.Wnd<TurntableWnd>().Visible);
+        UIMgr.CloseWnd<TurntableWnd>();
+        k.W.RunFrames(30);
+        k.Click(hud.btn_setting);
+        Assert.True(KongLongWorld.Wnd<SettingsWnd_KongLong>().Visible);
+        UIMgr.CloseWnd<SettingsWnd_KongLong>();
+        k.W.RunFrames(30);
+        Assert.False(KongLongWorld.Wnd<SettingsWnd_KongLong>().Visible);
+        k.W.Input.KeyDown(Key.Escape);
+        k.W.Step();
+        k.W.Input.KeyUp(Key.Escape);
+        k.W.Step();
+        Assert.True(KongLongWorld.Wnd<SettingsWnd_KongLong>().Visible);
+        // The HUD stays under the card.
+        Assert.True(hud.Visible);
+    }
+
+    [Fact]
+    public void Experience_ticks_fly_out_of_the_hud_as_pop_ups()
+    {
+        using var k = new KongLongWorld();
+        UpgradeSystem.Instance.AddExp(12f);
+        k.W.Step();
+        var shown = SceneObject.FindObjectsOfType<AddExpNumberUI>().Where(p => p.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        Assert.Contains(shown, p => p.text!.Content == "+12速度");
+        Assert.True(shown[0].Transform.IsChildOf(Hud.Transform));
     }
 
     static DinosaurView Tile(KongLongWnd shop, int i) => shop.dinosaurViews[i];

@@ -103,7 +103,7 @@ public class TowerClimbTests
         keys.Hold();
         Assert.Equal(Content.ClimbScene.TerraceTop, m.Transform.Position.Y, 1);
 
-        var targets = Enumerable.Range(0, Content.ClimbScene.LedgeCount).Select(Content.ClimbScene.LedgeTop).Append(Content.ClimbScene.CoreRest).ToList();
+        var targets = Enumerable.Range(0, Content.ClimbScene.LedgeCount).Select(Content.ClimbScene.LedgeTop).Append(Content.ClimbScene.CoreRestLanding).ToList();
         var next = 0;
         var airJumped = false;
         var hidden = 0;

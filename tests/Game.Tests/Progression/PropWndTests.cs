@@ -60,6 +60,7 @@ public class PropWndTests
         Assert.False(wnd.Visible);
         Assert.Equal(1, bm.bounceBuffNumer);
         Assert.Equal(1000 - price, CoinManager.Instance.currentCoinCount);
+        Assert.Contains("已购买1个弹跳，共1个", ProgressionWorld.Toasts());
         // Bought, not used.
         Assert.False(bm.hasBounce);
         Assert.Empty(bm.buffs);

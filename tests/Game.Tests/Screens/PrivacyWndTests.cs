@@ -36,4 +36,20 @@ public class PrivacyWndTests
         Assert.Equal(stored, PreferenceStore.GetInt(Advise.PrivacyKey, 0));
         Assert.Equal(loads, loading);
     }
+
+    [Fact]
+    public void The_settings_privacy_link_opens_the_review_form()
+    {
+        using var w = ScreenWorld.New();
+        w.World.Scenes.LoadNow(SceneIndex.Climbing);
+        w.RunFrames(3);
+        SettingsWnd.Open();
+        w.RunFrames(30);
+        w.ClickOn(SettingsWnd.Instance!.privacyBtn!);
+        w.RunFrames(30);
+        var wnd = PrivacyWnd.Instance!;
+        Assert.True(wnd.SceneObject.ActiveInHierarchy);
+        Assert.True(wnd.ysknow!.SceneObject.ActiveInHierarchy);
+        Assert.False(wnd.ysok!.SceneObject.ActiveInHierarchy);
+    }
 }

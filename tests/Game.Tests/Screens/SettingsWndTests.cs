@@ -24,6 +24,7 @@ public class SettingsWndTests
         var wnd = SettingsWnd.Instance!;
         Assert.True(wnd.Visible);
         Assert.False(PlayerInputSystem.isActive);
+        w.RunSeconds(0.5f);                                   // the card has popped in
         return wnd;
     }
 
@@ -41,13 +42,31 @@ public class SettingsWndTests
     }
 
     [Fact]
-    public void The_corner_button_opens_the_settings()
+    public void The_mode_selects_corner_button_opens_the_settings_without_the_way_back_to_the_menu()
     {
-        using var w = CourseScenes.FallCourse();
-        w.RunFrames(3);
-        var btn = SceneObject.FindObjectOfType<SettingsBtn>()!;
+        using var w = ScreenWorld.AtModeSelect();
+        var btn = SceneObject.FindObjectsOfType<SettingsBtn>().First(b => b.button != null && b.SceneObject.ActiveInHierarchy);
         w.ClickOn(btn.button!);
-        Assert.True(SettingsWnd.Instance!.Visible);
+        var wnd = SettingsWnd.Instance!;
+        Assert.True(wnd.Visible);
+        Assert.False(wnd.backToMenuBtn!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_mode_the_settings_offer_the_way_back_which_asks_first()
+    {
+        using var w = CourseScenes.Load(SceneIndex.StepBlock(1));
+        w.RunFrames(3);
+        SettingsWnd.Open();
+        w.RunSeconds(0.5f);                                   // the card has popped in
+        var wnd = SettingsWnd.Instance!;
+        Assert.True(wnd.backToMenuBtn!.SceneObject.ActiveSelf);
+        w.ClickOn(wnd.backToMenuBtn);
+        w.RunSeconds(0.5f);
+        Assert.False(wnd.Visible);
+        var ask = HUDMgr.PromptWndDict["提示"];
+        Assert.Equal("是否返回主界面？", ask.contentText!.Content);
+        Assert.Equal(1, HUDMgr.PromptWndDict.Values.Count(d => d.SceneObject.ActiveSelf));
     }
 
     [Fact]

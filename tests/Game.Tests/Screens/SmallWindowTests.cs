@@ -108,4 +108,22 @@ public class SmallWindowTests
         w.RunFrames(30);
         Assert.False(wnd.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_menu_with_the_mode_select_and_the_treasure_box_open_allocates_nothing_frame_after_frame()
+    {
+        using var w = ScreenWorld.AtModeSelect();
+        TreasureWnd.Open();
+        w.RunFrames(60);
+        TreasureWnd.instance!.Press();
+        var least = long.MaxValue;
+        for (var round = 0; round < 6 && least > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.RunFrames(90);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.True(UIMgr.GetWindow<ModeSelectWnd>()!.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -92,4 +92,24 @@ public class StartChainTests
         Assert.Equal(!skipped, UIMgr.GetWindow<StartWnd>()!.SceneObject.ActiveInHierarchy);
         Assert.Equal(skipped, UIMgr.GetWindow<ModeSelectWnd>()!.SceneObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    // channel: the social buttons the mode select shows (share needs an image address, none is set)
+    [InlineData(Platform.Editor, "")]
+    [InlineData(Platform.TT, "FeedSubBtn,TTSliderBtn")]
+    [InlineData(Platform.Blibli, "FeedSubBtn,TTSliderBtn")]
+    [InlineData(Platform.OppoApk, "")]
+    public void The_mode_select_shows_the_social_buttons_of_the_channel_only(Platform platform, string shown)
+    {
+        using var w = ScreenWorld.New(platform);
+        w.World.Scenes.LoadNow(SceneIndex.Menu);
+        w.RunFrames(3);
+        UIMgr.GetWindow<StartWnd>()!.goToPlay();
+        w.RunFrames(30);
+        var t = UIMgr.GetWindow<ModeSelectWnd>()!.Transform;
+        var visible = new List<string>();
+        foreach (var name in new[] { "ShareBtn", "SubscribeBtn", "FeedSubBtn", "TTSliderBtn" })
+            if (t.FindDeep(name)!.SceneObject.ActiveInHierarchy) visible.Add(name);
+        Assert.Equal(shown, string.Join(",", visible));
+    }
 }

@@ -212,6 +212,31 @@ public class BuildTests
         Assert.False(s.Terrain.HasLandParcel(14f, 0.75f, 10f));
         Assert.Equal(left.Length, SaveSystem.Load<LandParcelList?>("TerrainData", null)!.LandParcels.Count);
         s.W.RunFrames(1);
-        Assert.Equal(left.Length, s.Terrain.Transform.ChildCount);
+        Assert.Equal(left.Length, s.Terrain.GetComponentsInChildren<InteractPropBase>().Count);
+    }
+
+    [Theory]
+    [InlineData(22, false, true)]    // a garbage bag gives a tool and goes
+    [InlineData(22, true, false)]    // with the bag full it stays, so the tool is not lost
+    [InlineData(30, false, true)]    // gloves give an attempt and go
+    [InlineData(30, true, false)]    // at the attempt cap they stay for later
+    public void A_used_up_prop_goes_only_when_what_it_gives_was_taken(int id, bool full, bool gone)
+    {
+        using var s = new SurvivalWorld();
+        s.Bag.AddItem(Plank, 1);
+        s.Character.CreateProp(Plank, 11f, 0.75f, 10f, false);
+        s.Bag.AddItem(id, 1);
+        s.Character.CreateProp(id, 11f, 1.75f, 10f, true);
+        s.W.RunSeconds(1f);
+        if (full && id == 22) for (var i = 0; i < 25; i++) s.Bag.AddItem(100 + i, 1);
+        if (full && id == 30) s.Run.SetExtractNum(GameManager.MaxExtract - s.Run.extractNum);
+        var attempts = s.Run.extractNum;
+        var tools = s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool);
+        s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!.Interact();
+        s.W.RunFrames(2);
+        Assert.Equal(!gone, s.Terrain.HasLandParcel(11f, 1.75f, 10f));
+        Assert.Equal(!gone, s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f)) != null);
+        if (id == 30) Assert.Equal(attempts + (gone ? 1 : 0), s.Run.extractNum);
+        else Assert.Equal(tools + (gone ? 1 : 0), s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool));
     }
 }

@@ -93,16 +93,23 @@ public class RunTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    [Fact]
-    public void A_walk_on_the_sea_side_of_the_shallows_into_the_whirlpool_is_a_fall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // even at a sprint the whirlpool is not skipped over
+    public void Swimming_on_past_the_shallows_into_the_whirlpool_is_a_fall(bool sprint)
     {
         using var s = new SurvivalWorld();
         var voids = 0;
         Movement.OnEnterVoid += () => voids++;
-        s.Stand(new Vector3(25f, -0.5f, 10f), Vector3.UnitX);
-        s.W.RunSeconds(3f);
-        Assert.Equal(1, voids);
+        // Facing as at the start, so the camera stays put and D is east.
+        s.Stand(new Vector3(20f, -0.5f, 10f), Vector3.UnitZ);
+        PlayerInputSystem.sprintState = sprint;
+        s.W.Input.KeyDown(Key.D);
+        Assert.True(s.W.RunUntil(() => voids > 0, 900), $"at {s.Player.Transform.Position}");
+        s.W.Input.KeyUp(Key.D);
+        s.W.RunFrames(2);
         Assert.Equal(4, s.Run.health);
+        Assert.Equal(GameManager.StartPoint.X, s.Player.Transform.Position.X, 1);
     }
 
     [Fact]
@@ -140,6 +147,14 @@ public class RunTests
         s.W.RunSeconds(0.2f);
         Assert.Equal(before - attemptsUsed, gm.extractNum);
         Assert.False(s.Character.isMoYu);
+        // What came up is in the bag and on the obtain window.
+        var obtain = UIMgr.GetWindow<ObtainWnd>()!;
+        Assert.Equal(inWater && gm.item != null, obtain.Visible);
+        if (obtain.Visible)
+        {
+            Assert.Equal(gm.item!.name + " x1", obtain.propName!.Content);
+            Assert.Equal(1, s.Count(gm.item.id));
+        }
     }
 
     [Fact]
@@ -156,5 +171,27 @@ public class RunTests
         Assert.InRange(counts[ItemType.Cube], 6200, 6800);
         foreach (var k in new[] { ItemType.Interact, ItemType.Bomb, ItemType.Tool }) Assert.InRange(counts[k], 850, 1150);
         Assert.InRange(counts[ItemType.None], 380, 620);
+    }
+
+    [Fact]
+    public void Leaving_from_the_destination_stores_where_the_player_stood_and_closes_the_hud()
+    {
+        using var s = new SurvivalWorld();
+        // A little above the raft: let down onto it, not put flush on its face.
+        var at = new Vector3(10.5f, 0.4f, 10.5f);
+        s.Stand(at, Vector3.UnitZ);
+        // A destination just east on the raft.
+        Content.CourseBuilder.Volume("Goal", GameTags.Destination, new Vector3(11.3f, 2f, 10.5f), new Vector3(0.4f, 3f, 1f));
+        s.W.RunFrames(10);
+        s.W.Input.KeyDown(Key.D);
+        Assert.True(s.W.RunUntil(() => HUDMgr.PromptWndDict.TryGetValue("胜利！", out var d) && d.SceneObject.ActiveSelf, 120),
+            $"at {s.Player.Transform.Position}");
+        s.W.Input.KeyUp(Key.D);
+        var where = s.Player.Transform.Position;
+        var dialog = HUDMgr.PromptWndDict["胜利！"];
+        Game.Tests.Screens.ScreenInput.ClickOn(s.W, dialog.cancleBtn!);
+        s.W.RunFrames(3);
+        Assert.Equal(where, SaveSystem.Load("PlayerPos", Vector3.Zero));
+        Assert.Equal(SceneIndex.Menu, s.W.World.Scenes.ActiveScene.BuildIndex);
     }
 }

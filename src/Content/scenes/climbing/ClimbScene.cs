@@ -75,7 +75,7 @@ public static class ClimbScene
 
         var player = PlayerSpawner.Spawn(Start, 0f);
         SceneObject.FindObjectOfType<M2_Manager>()!.player = player.Movement;
-        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_2.PATH], windows: [PifuWnd.PATH, PropWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd_Jump.PATH]);
+        Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_2.PATH], windows: [PifuWnd.PATH, PropWnd.PATH, SignInWnd_Jump.PATH, TurntableWnd_Jump.PATH, GiftPackWnd.PATH]);
     }
 
     /// <summary>Height of the tower core's foot, in the lawn.</summary>
@@ -93,6 +93,17 @@ public static class ClimbScene
 
     /// <summary>The top centre of the rest on the stone core, one rise above the last ledge.</summary>
     public static Vector3 CoreRest => new(TowerCentre.X, TerraceTop + LedgeRise * (LedgeCount + 1), TowerCentre.Z);
+
+    /// <summary>Where the last ledge brings a climber onto the core's rest, beside the spire.</summary>
+    public static Vector3 CoreRestLanding
+    {
+        get
+        {
+            var last = LedgeTop(LedgeCount - 1);
+            var dir = Vector3.Normalize(new Vector3(last.X - TowerCentre.X, 0f, last.Z - TowerCentre.Z));
+            return CoreRest + dir * 2.2f;
+        }
+    }
 
     /// <summary>The top centre of ledge i, winding clockwise seen from above, starting beyond the terrace.</summary>
     public static Vector3 LedgeTop(int i)

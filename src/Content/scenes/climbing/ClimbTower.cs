@@ -29,6 +29,8 @@ public static class ClimbTower
     public const int Terraces = 3;
     public const int Lifts = 3;
     public const int IceSteps = 14;
+    /// <summary>Centre to centre of two terraces a bounce apart.</summary>
+    public const float TerraceApart = 8f;
 
     static readonly Color BeamWood = Color.Hex("#E59A3C");
     static readonly Color BeamTop = Color.Hex("#FFC46B");
@@ -82,8 +84,9 @@ public static class ClimbTower
         }
         y += IslandRise;
         route.Add(new Stop("RestD", Around(angle, 6.5f, y), Kind.Trampoline, "弹床"));
-        // Trampoline terraces, each a bounce above the one before.
-        var step = Step(6.5f, 6.5f);
+        // Trampoline terraces, each a bounce above the one before and far enough across that a
+        // climber steering for it straight away is above its edge before reaching it.
+        var step = Step(TerraceApart, 6.5f);
         for (var i = 0; i < Terraces; i++)
         {
             angle -= step;
@@ -116,7 +119,8 @@ public static class ClimbTower
     public static void Build(Vector3 coreRest, Transform course)
     {
         var route = Route;
-        Spire(coreRest.Y, Top.Y - 1f, course);
+        // The spire's rounded foot sunk into the rest, so its side rises straight from the floor.
+        Spire(coreRest.Y - 1.5f, Top.Y - 1f, course);
         for (var i = 0; i < route.Count; i++)
         {
             var s = route[i];

@@ -234,7 +234,7 @@ public static class DinosaurScene
         Pad("S2c", s + new Vector3(0f, 0f, 28f), new Vector3(6f, 2f, 6f), 2, t);
         Trampoline(s + new Vector3(0f, 0f, 28f), t);
         Pad("S2Ledge", s + new Vector3(0f, 8f, 36f), new Vector3(6f, 2f, 6f), 2, t);
-        DinosaurProps.Buff(s + new Vector3(0f, 9.5f, 36f), BuffType.Suspend, true, t);
+        DinosaurProps.Buff(s + new Vector3(2.2f, 9.5f, 37.5f), BuffType.Suspend, true, t);
         Pad("S2d", s + new Vector3(0f, 6f, 45f), new Vector3(4f, 2f, 4f), 2, t);
         DinosaurProps.CoinRow(s + new Vector3(0f, 1.5f, 6f), s + new Vector3(0f, 1.5f, 27f), t);
         var end = s + new Vector3(0f, 8f, 56f);

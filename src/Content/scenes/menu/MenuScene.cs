@@ -34,6 +34,11 @@ public static class MenuScene
 
         Park();
         Stage();
+        // The social hooks' rewards are heard for as long as the menu is there.
+        var rewards = new SceneObject("SocialRewards");
+        rewards.AddComponent<ShareEvent>();
+        rewards.AddComponent<FeedSubEvent>();
+        rewards.AddComponent<TTSliderEvent>();
         WindowGroupBuilder.Build<StartGameGroup>(shown: [StartWnd.PATH], windows: [ModeSelectWnd.PATH]);
         ParkMusic.Begin();
     }
@@ -88,6 +93,7 @@ public static class MenuScene
         cam.TargetTexture = new RenderTexture(4, 4) { Name = "PreviewIdle" };
         var stage = stageObj.AddComponent<ThreeDUIController>();
         stage.previewCamera = cam;
+        // Made when the stage wakes, which then hides itself until the mode select shows it.
         stage.playerModel = PreviewCharacterPath;
     }
 

@@ -75,7 +75,9 @@ public static class StepBlockScene
         env.FogColor = look.Horizon;
 
         var manager = new SceneObject("GameManager_1");
-        manager.AddComponent<GameManager_1>();
+        manager.SetActive(false);
+        manager.AddComponent<GameManager_1>().sceneLevel = level;
+        manager.SetActive(true);
         manager.AddComponent<BreakTimeline>();
 
         var chips = Chips();

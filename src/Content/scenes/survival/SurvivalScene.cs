@@ -19,7 +19,7 @@ public static class SurvivalScene
     /// <summary>Half the side of the shallows around the raft where building is possible.</summary>
     public const int ShallowsHalf = 12;
     /// <summary>The whirlpool's square of open void, just past the shallows' east edge.</summary>
-    public static readonly Vector2 WhirlMin = new(23.5f, 8.5f), WhirlMax = new(26.5f, 11.5f);
+    public static readonly Vector2 WhirlMin = new(23.5f, 7f), WhirlMax = new(29.5f, 13f);
     /// <summary>Cells are whole units apart: the raft's at this height, the sunken shallows' one lower.</summary>
     public const float RaftCellY = -0.25f;
     /// <summary>The raft's square, the same on x and z.</summary>
@@ -78,7 +78,7 @@ public static class SurvivalScene
 
         Screens.WindowGroupBuilder.Build<InGameGroup>(
             shown: new[] { InGameWnd.PATH },
-            windows: new[] { BagWnd.PATH, FailWnd.PATH, WinWnd.PATH, SettlementWnd.PATH, PauseWnd.PATH });
+            windows: new[] { BagWnd.PATH, ObtainWnd.PATH, FailWnd.PATH, WinWnd.PATH, SettlementWnd.PATH, PauseWnd.PATH });
     }
 
     /// <summary>
@@ -156,16 +156,18 @@ public static class SurvivalScene
         var rim = MeshRenderer.Create("Rim", PrimitiveType.Cylinder, Color.Hex("#1E5B8C"), root.Transform);
         rim.Transform.LocalPosition = new Vector3(0f, -0.01f, 0f);
         rim.Transform.LocalScale = new Vector3(size.X * 1.2f, 0.02f, size.Y * 1.2f);
+        var pull = root.AddComponent<Whirlpool>();
+        pull.halfSize = size.X * 0.5f;
         var spin = new SceneObject("Swirl", root.Transform);
         spin.AddComponent<Spin>().degreesPerSecond = -90f;
         for (var i = 0; i < 10; i++)
         {
             var a = i * MathF.PI * 2f / 10f;
-            var r = 0.5f + i * 0.11f;
+            var r = 0.6f + i * 0.22f;
             var streak = MeshRenderer.Create("Streak", PrimitiveType.Cube, Color.White.WithAlpha(0.8f), spin.Transform);
             streak.Transform.LocalPosition = new Vector3(MathF.Cos(a) * r, 0.02f, MathF.Sin(a) * r);
             streak.Transform.LocalRotation = VectorMath.Euler(0f, -a * 57.29578f, 0f);
-            streak.Transform.LocalScale = new Vector3(0.08f, 0.02f, 0.5f);
+            streak.Transform.LocalScale = new Vector3(0.1f, 0.02f, 0.9f);
             streak.Transparent = true;
             streak.Emission = 0.4f;
         }

@@ -106,8 +106,11 @@ public class M2_Manager : Component
     /// <summary>Stores the last safe position as the resume point, and the run's time with it.</summary>
     public void SaveTrs()
     {
+        // Gone before a safe place was sampled: keep the resume point there was, or the next start
+        // would take a returning climber for a first one.
+        if (!IsPosition(playerPos)) return;
         SaveSystem.Save(PlayerPosKey, playerPos);
-        Records.SaveRunTime(IsPosition(playerPos) ? RunTime : 0f);
+        Records.SaveRunTime(RunTime);
     }
 
     /// <summary>The controller's sampling: a grounded player on firm ground is a safe place.</summary>

@@ -18,6 +18,8 @@ public class GameManager_1 : Component
     public LevelDataSO? levelDataSO;
     public bool isGameStart;
     public bool isGameOver;
+    /// <summary>The level this scene is built for (0: take the stored level as it is).</summary>
+    public int sceneLevel;
 
     /// <summary>Stands in for opening the win window (<see cref="WinWnd_1"/> when unset).</summary>
     public static Action? OpenWin { get => Hooks.Value.openWin; set => Hooks.Value.openWin = value; }
@@ -52,6 +54,13 @@ public class GameManager_1 : Component
         }
         Log.Info("GameManager_1Awake");
         currentLevel = SaveSystem.Load(CurrentLevelKey, 1);
+        // The menu stores the level right before loading its scene; a scene started another way
+        // (a restart, a developer's start) plays the level it is built for.
+        if (sceneLevel > 0 && currentLevel != sceneLevel)
+        {
+            Log.Warning("存储的关卡 " + currentLevel + " 与场景的关卡 " + sceneLevel + " 不同，按场景的关卡");
+            currentLevel = sceneLevel;
+        }
         player ??= SceneObject.FindObjectOfType<Movement>();
         levelDataSO ??= LevelDataSO.Load();
         // Falls are the level's loss, never a course's respawn.
