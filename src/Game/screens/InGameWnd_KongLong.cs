@@ -112,8 +112,8 @@ public class InGameWnd_KongLong : UIWindowEntity
         var next = up.GetNextLevelExp();
         var inv = CultureInfo.InvariantCulture;
         if (slider_exp != null) slider_exp.SetValueWithoutNotify(next > 0f ? up.currentExp / next : 0f);
-        if (txt_currentExp != null) txt_currentExp.Content = up.currentExp.ToString(inv) + "/" + next.ToString(inv);
-        if (txt_allExp != null) txt_allExp.Content = "速度经验:" + up.currentAllExp.ToString(inv);
+        if (txt_currentExp != null) txt_currentExp.Content = up.currentExp.ToString("G7", inv) + "/" + next.ToString("G7", inv);
+        if (txt_allExp != null) txt_allExp.Content = "速度经验:" + up.currentAllExp.ToString("G7", inv);
     }
 
     public void UpdateLevel()
@@ -134,8 +134,8 @@ public class InGameWnd_KongLong : UIWindowEntity
         var inv = CultureInfo.InvariantCulture;
         Log.Info("UpgradeSystem.Instance.GetSpeedAddition():" + a.ToString(inv));
         Log.Info("DinosaurSwitch.currentDinosaurData.speed:" + s.ToString(inv));
-        if (txt_speed != null) txt_speed.Content = ((a / 100f + s) * 2f).ToString(inv);
-        if (txt_maxSpeed != null) txt_maxSpeed.Content = "最大值:" + ((s + (a - up.speedAdjust) / 100f) * 2f).ToString(inv);
+        if (txt_speed != null) txt_speed.Content = ((a / 100f + s) * 2f).ToString("G7", inv);
+        if (txt_maxSpeed != null) txt_maxSpeed.Content = "最大值:" + ((s + (a - up.speedAdjust) / 100f) * 2f).ToString("G7", inv);
     }
 
     public void UpdateResetBtn()

@@ -69,7 +69,7 @@ public class ResetWnd : UIWindowEntity
         var up = UpgradeSystem.Instance;
         var next = up.GetNextLevelExp();
         if (slider_exp != null) slider_exp.SetValueWithoutNotify(next > 0f ? up.currentExp / next : 0f);
-        if (txt_exp != null) txt_exp.Content = up.currentExp.ToString(CultureInfo.InvariantCulture) + "/" + next.ToString(CultureInfo.InvariantCulture);
+        if (txt_exp != null) txt_exp.Content = up.currentExp.ToString("G7", CultureInfo.InvariantCulture) + "/" + next.ToString("G7", CultureInfo.InvariantCulture);
     }
 
     public void UpdateLevel()
