@@ -25,8 +25,8 @@ public static class StartScene
 
         if (World.Current is { } world)
         {
-            var tune = ParkMusic.Prepare(world);
-            SceneLoader.AddWork(() => tune.IsCompleted ? 1f : 0f);
+            ParkMusic.Prepare(world);
+            SceneLoader.AddWork(() => ParkMusic.Progress(world));
         }
 
         var canvas = UiKit.ScreenCanvas("Advise", 100);
