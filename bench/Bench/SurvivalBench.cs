@@ -28,7 +28,7 @@ internal static class SurvivalBench
             var r = Measure(n);
             if (n == sizes[0]) frame50 = r.frameUs;
             rows.Add(string.Format(CultureInfo.InvariantCulture,
-                "{0,6} parcels | scene start {1,7:F1} ms (rebuild {2,6:F1} ms) | place+pick {3,6:F3} ms, without the store write {4,6:F3} ms | frame {5,6:F1} µs ({6:F2}x of 50) | {7} B allocated in 600 frames",
+                "{0,6} parcels | scene start {1,7:F1} ms (rebuild {2,6:F1} ms) | place+pick {3,6:F3} ms, with a fixed-size stored text {4,6:F3} ms | frame {5,6:F1} µs ({6:F2}x of 50) | {7} B allocated in 600 frames",
                 n, r.startMs, r.rebuildMs, r.opMs, r.opNoStoreMs, r.frameUs, r.frameUs / frame50, r.allocated));
         }
         Log.ToConsole = false;
@@ -95,19 +95,27 @@ internal static class SurvivalBench
                     sw.Restart();
                     character.Place();
                     Engine.Physics.PhysicsQuery.SyncTransforms();
+                    var placed = terrain.HasLandParcel(11f, 0.75f, 10f);
                     character.PickUp();
                     ops.Add(sw.Elapsed.TotalMilliseconds);
-                    w.Step();
-                    // The store's part of that pair: the world's list and the bag, each written twice.
-                    sw.Restart();
-                    for (var save = 0; save < 2; save++)
-                    {
-                        SaveSystem.Save(TerrainData.KEY, terrain.landParcelList);
-                        SaveSystem.Save(Knapsack.KEY, bag.list);
-                    }
-                    bare.Add(Math.Max(0.0, ops[^1] - sw.Elapsed.TotalMilliseconds));
+                    if (!placed || terrain.LandParcels.Count != n) throw new InvalidOperationException("the pair did not place and pick up");
                     w.Step();
                 }
+                // The same pairs with every stored text cut to a token: what is left is the rules'
+                // own cost (look-ups, the preview, the objects) and a constant write.
+                SaveDataHelper.SetSerializer(new TokenSerializer());
+                for (var k = 0; k < 40; k++)
+                {
+                    sw.Restart();
+                    character.Place();
+                    Engine.Physics.PhysicsQuery.SyncTransforms();
+                    character.PickUp();
+                    bare.Add(sw.Elapsed.TotalMilliseconds);
+                    w.Step();
+                }
+                SaveDataHelper.SetSerializer(new JsonRecordSerializer());
+                // The next round starts from the real world again, not from the token.
+                SaveSystem.Save(TerrainData.KEY, terrain.landParcelList);
                 // Steady frames: the preview on, nothing changing.
                 w.RunFrames(120);
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -119,6 +127,13 @@ internal static class SurvivalBench
             return new Result(Median(starts), Median(rebuilds), Median(ops), Median(bare), frameUs, allocated);
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>Stores a fixed short text whatever the value: the write without the world's size in it.</summary>
+    sealed class TokenSerializer : ISerializer
+    {
+        public string Serialize<T>(T obj) => "{\"v\":0}";
+        public T? Deserialize<T>(string json) => default;
     }
 
     static double Median(List<double> v)

@@ -55,6 +55,10 @@ public static class InGameWnd_2Layout
         wnd.btn_pifu = HudParts.Pin(UiKit.RoundButton("btn_pifu", t, Vector2.Zero, Color.Hex("#FF8AC8"), "皮肤", out _, HudParts.Icon("Icons/Rewards/Skin")), HudParts.TopRight, new Vector2(-264f, -62f));
         wnd.setWndActiveBtn = HudParts.Pin(UiKit.RoundButton("setWndActiveBtn", root.Transform, Vector2.Zero, Palette.InkMuted, "隐藏", out _, glyph: "隐"), HudParts.TopRight, new Vector2(-364f, -62f));
 
+        // The daily sign-in and the wheel beside the air jump, the gift pack beside the coins.
+        wnd.btn_CheckIn = HudParts.Pin(UiKit.RoundButton("btn_CheckIn", t, Vector2.Zero, Palette.Stamina, "签到", out _, HudParts.Icon(IconPaths.RewardCoins)), HudParts.TopRight, new Vector2(-264f, -172f));
+        wnd.btn_Turntable = HudParts.Pin(UiKit.RoundButton("btn_Turntable", t, Vector2.Zero, Palette.Orange, "转盘", out _, glyph: "转"), HudParts.TopRight, new Vector2(-364f, -172f));
+        wnd.btn_GiftPack = HudParts.Pin(UiKit.RoundButton("btn_GiftPack", t, Vector2.Zero, Palette.Video, "新手礼包", out _, HudParts.Icon("Icons/Rewards/GiftPackage")), HudParts.TopLeft, new Vector2(272f, -52f));
         // The air jump under the pause button, the buffs with their stock down the right edge.
         wnd.btn_video = HudParts.AirJump(t, HudParts.TopRight, new Vector2(-164f, -172f), out var jumpTime, out var jumpFill);
         wnd.txt_jumpCD = jumpTime;

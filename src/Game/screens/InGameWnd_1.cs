@@ -77,12 +77,12 @@ public class InGameWnd_1 : UIWindowEntity
         var manager = GameManager_1.Current;
         if (manager != null && txt_gameTime != null)
         {
-            // Counting down: the second shown is the one started, so 29.2 s left reads 00:30.
-            var second = (int)MathF.Ceiling(manager.currentGameTime);
+            // Rebuilt only when the whole second shown changes.
+            var second = (int)manager.currentGameTime;
             if (second != _shownSecond)
             {
                 _shownSecond = second;
-                txt_gameTime.Content = GetTime(second);
+                txt_gameTime.Content = GetTime(manager.currentGameTime);
             }
         }
         _jumpTimer.Refresh(manager?.player, txt_jumpCD, img_jumpCD);

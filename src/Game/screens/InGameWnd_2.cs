@@ -39,7 +39,7 @@ public class InGameWnd_2 : UIWindowEntity
     /// <summary>The best height and best time, under the height and time.</summary>
     public Text? txt_best;
 
-    /// <summary>Opens the gift pack's window (set where that window exists); the button hides without it.</summary>
+    /// <summary>Opens the gift pack's window (the window sets it when it joins the play group).</summary>
     public static Action? OpenGiftPack { get => Hooks.Value.openGiftPack; set => Hooks.Value.openGiftPack = value; }
 
     sealed class HookSlot { public Action? openGiftPack; }
@@ -67,6 +67,7 @@ public class InGameWnd_2 : UIWindowEntity
         _subscribed = true;
         CoinManager.OnCoinCountChanged += UpdateCionText;
         BuffManager.OnBuffChange += UpdateBuffNumber;
+        GiftPackWnd.OnClaimed += UpdateGiftPackBtn;
     }
 
     protected override void OnDestroy()
@@ -75,6 +76,7 @@ public class InGameWnd_2 : UIWindowEntity
         _subscribed = false;
         CoinManager.OnCoinCountChanged -= UpdateCionText;
         BuffManager.OnBuffChange -= UpdateBuffNumber;
+        GiftPackWnd.OnClaimed -= UpdateGiftPackBtn;
         if (_records != null) _records.OnChanged -= UpdateBest;
     }
 
@@ -86,7 +88,9 @@ public class InGameWnd_2 : UIWindowEntity
         btn_video?.OnClick.AddListener(Video);
         btn_pause?.OnClick.AddListener(Pause);
         btn_pifu?.OnClick.AddListener(OpenSkins);
-        btn_GiftPack?.OnClick.AddListener(() => OpenGiftPack?.Invoke());
+        btn_GiftPack?.OnClick.AddListener(OnGiftPackClick);
+        btn_CheckIn?.OnClick.AddListener(() => UIMgr.OpenWnd<SignInWnd_Jump>());
+        btn_Turntable?.OnClick.AddListener(() => UIMgr.OpenWnd<TurntableWnd_Jump>());
         btn_coinAdd?.OnClick.AddListener(OnCoinAddClick);
         btn_shield?.OnClick.AddListener(() => TryUserBuff(BuffType.Shield));
         btn_bounce?.OnClick.AddListener(() => TryUserBuff(BuffType.Bounce));
@@ -132,10 +136,17 @@ public class InGameWnd_2 : UIWindowEntity
         if (txt_suspendNumber != null) txt_suspendNumber.Content = b.suspendBuffNumer.ToString(CultureInfo.InvariantCulture);
     }
 
+    static void OnGiftPackClick()
+    {
+        var open = OpenGiftPack;
+        if (open != null) open();
+        else UIMgr.OpenWnd<GiftPackWnd>();
+    }
+
     public void UpdateGiftPackBtn()
     {
         if (btn_GiftPack == null) return;
-        btn_GiftPack.SceneObject.SetActive(OpenGiftPack != null && !SaveSystem.Load(GiftPackKey, false));
+        btn_GiftPack.SceneObject.SetActive(!SaveSystem.Load(GiftPackKey, false));
     }
 
     void UpdateBest()

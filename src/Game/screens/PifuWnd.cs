@@ -158,11 +158,11 @@ public class PifuWnd : UIWindowEntity
                     break;
                 case CharacterGetType.Sign:
                     Label("签到获取");
-                    selectBtn?.OnClick.AddListener(() => Toast.ShowToast("连续签到即可获得", ToastLength.LENGTH_LONG));
+                    selectBtn?.OnClick.AddListener(() => UIMgr.OpenWnd<SignInWnd_Jump>());
                     break;
                 default:
                     Label("转盘获取");
-                    selectBtn?.OnClick.AddListener(() => Toast.ShowToast("幸运转盘中可以抽到", ToastLength.LENGTH_LONG));
+                    selectBtn?.OnClick.AddListener(() => UIMgr.OpenWnd<TurntableWnd_Jump>());
                     break;
             }
         }

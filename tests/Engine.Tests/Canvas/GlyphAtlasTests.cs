@@ -7,6 +7,7 @@ using UiTextLine = Engine.UI.TextLine;
 namespace Engine.Tests.CanvasRendering;
 
 /// <summary>Needs a GL context: runs under a display (Xvfb in CI), skipped without one.</summary>
+[Collection(WindowCollection.Name)]
 public class GlyphAtlasTests
 {
     sealed class HiddenWindow : IDisposable

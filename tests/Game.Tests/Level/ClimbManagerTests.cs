@@ -141,6 +141,20 @@ public class ClimbManagerTests
         c.W.RunSeconds(0.6f);
         Assert.Equal(ClimbWorld.Lawn, c.Manager.playerPos.Y, 1);
 
+        // Riding a cloud lift: it moves on, so it is never a place to come back to.
+        var lift = SceneObject.Find("Lift1")!.GetComponent<MovingPlatform>()!;
+        Assert.True(c.W.RunUntil(() => Vector3.Distance(lift.Transform.Position, lift.from) < 0.01f, 900));
+        c.Player.BackSavePoint(lift.from.X, lift.from.Y + 0.35f, lift.from.Z);
+        c.W.RunFrames(5);
+        Assert.True(c.Player.isGrounded);
+        c.Manager.playerPos = marker;
+        for (var i = 0; i < 3 * 60; i++)
+        {
+            c.W.Step();
+            Assert.Equal(marker, c.Manager.playerPos);
+        }
+        Assert.True(lift.Transform.Position.Y > lift.from.Y + 1f);
+
         // On the meadow's trampoline: bouncing, and standing on its pad, never a safe place.
         c.Manager.playerPos = marker;
         c.Player.BackSavePoint(150f, 49f, 46f);
@@ -187,6 +201,33 @@ public class ClimbManagerTests
         Assert.Equal(Vector3.Zero, c.Manager.playerPos);
         c.W.World.Scenes.LoadNow(SceneIndex.Survival);
         Assert.Equal(resume, SaveSystem.Load(M2_Manager.PlayerPosKey, Vector3.Zero));
+    }
+
+    [Fact]
+    public void The_summit_pays_once_per_ascent_and_keeps_the_best_time()
+    {
+        using var c = new ClimbWorld();
+        var summit = SceneObject.FindObjectOfType<ClimbSummit>()!;
+        var paid = new List<int>();
+        summit.OnSummit += (_, coins) => paid.Add(coins);
+        var top = Content.ClimbTower.Top;
+        c.W.RunSeconds(2f);
+        c.Player.BackSavePoint(top.X + 2f, top.Y + 0.05f, top.Z);
+        c.W.RunFrames(10);
+        // Stepping out of its volume and back in is not a new ascent.
+        summit.Arrive();
+        Assert.Equal(new[] { ClimbSummit.FirstPay }, paid);
+        Assert.Equal(ClimbSummit.FirstPay, CoinManager.Instance.currentCoinCount);
+        var best = c.Manager.Records.BestTime;
+        Assert.True(best > 1.9f);
+        // Down the tower and up again: paid again, the plain amount, and a quicker time kept.
+        c.Player.BackSavePoint(150f, 45f, 13f);
+        c.W.RunFrames(10);
+        c.Player.BackSavePoint(top.X + 2f, top.Y + 0.05f, top.Z);
+        c.W.RunFrames(10);
+        Assert.Equal(new[] { ClimbSummit.FirstPay, ClimbSummit.Pay }, paid);
+        Assert.True(c.Manager.Records.BestTime < best);
+        Assert.Equal(c.Manager.Records.BestTime, SaveSystem.Load(ClimbRecords.BestTimeKey, 0f));
     }
 
     [Fact]

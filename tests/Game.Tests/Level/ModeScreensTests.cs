@@ -60,7 +60,7 @@ public class ModeScreensTests
         Assert.Equal("00:30", hud.txt_gameTime!.Content);
         manager.isGameStart = true;
         w.RunSeconds(10.5f);
-        Assert.Equal("00:20", hud.txt_gameTime.Content);
+        Assert.Equal("00:19", hud.txt_gameTime.Content);
         w.RunSeconds(20f);
         var win = Wnd<WinWnd_1>();
         Assert.True(win.Visible);
@@ -161,6 +161,8 @@ public class ModeScreensTests
         var buffs = BuffManager.Instance;
         Assert.Equal("1", hud.txt_bounceNumber!.Content);
         var before = c.Player.jumpForceAddition;
+        // The buffs act on the climb's own player.
+        Assert.Same(c.Player, ProgressionHooks.BuffPlayer?.Invoke());
         hud.btn_bounce!.OnClick.Invoke();
         Assert.Equal("0", hud.txt_bounceNumber.Content);
         Assert.True(buffs.hasBounce);
@@ -218,6 +220,19 @@ public class ModeScreensTests
         Assert.True(c.Player.jumpTime > jumpTime + 500f);
         Assert.True(M2_Manager.IsPosition(SaveSystem.Load(M2_Manager.PlayerPosKey, Vector3.Zero)));
         Assert.True(PlayerInputSystem.isActive);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]   // claimed before: hidden from the start
+    public void The_gift_pack_button_shows_until_the_pack_is_claimed(bool claimed, bool shown)
+    {
+        using var c = new ClimbWorld(beforeLoad: () => SaveSystem.Save(InGameWnd_2.GiftPackKey, claimed));
+        var hud = Wnd<InGameWnd_2>();
+        Assert.Equal(shown, hud.btn_GiftPack!.SceneObject.ActiveSelf);
+        if (!shown) return;
+        hud.btn_GiftPack.OnClick.Invoke();
+        Assert.True(Wnd<GiftPackWnd>().Visible);
     }
 
     [Fact]

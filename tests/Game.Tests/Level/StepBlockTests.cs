@@ -140,6 +140,24 @@ public class StepBlockTests
         Assert.Equal(0, BreakTimeline.Instance.Pending);
     }
 
+    [Theory]
+    [InlineData(3, new[] { "Digit3" })]
+    [InlineData(12, new[] { "Digit1", "Digit2" })]
+    public void The_floating_level_number_is_one_model_per_digit_in_order_and_made_afresh(int level, string[] digits)
+    {
+        using var w = LevelScenes.StepBlock(3);
+        var number = SceneObject.FindObjectOfType<LevelNumber>()!;
+        List<string> Shown() => Enumerable.Range(0, number.Transform.ChildCount).Select(i => number.Transform.GetChild(i).SceneObject.Name).ToList();
+        Assert.Equal(new[] { "Digit3" }, Shown());
+        number.currentLevel = level;
+        number.Enabled = false;
+        number.Enabled = true;
+        Assert.Equal(digits, Shown());
+        number.Enabled = false;
+        number.Enabled = true;
+        Assert.Equal(digits, Shown());
+    }
+
     [Fact]
     public void The_starting_block_ignores_a_touch()
     {

@@ -94,6 +94,21 @@ public class UpperTowerTests
             return Reach(ledge, floor, 1f, 300);
         }
 
+        /// <summary>Into the wind's column, up with it, then across to the ledge by its top.</summary>
+        public bool RideWind(Vector3 pad, Vector3 ledge, float floor)
+        {
+            for (var i = 0; i < 600 && Pos.Y < ledge.Y + 0.6f; i++)
+            {
+                var flat = Flat(pad - Pos);
+                Stick(flat.Length() < 0.3f ? Vector3.Zero : Vector3.Normalize(flat));
+                Step();
+                if (Pos.Y < floor) return false;
+            }
+            Note = $"lifted to {Pos}";
+            _airJumped = true;
+            return Reach(ledge, floor, 1f, 300);
+        }
+
         /// <summary>Onto the pad (a jump there, or the step onto it, bounces), then steering for the terrace above.</summary>
         public bool Bounce(Vector3 pad, Vector3 terrace, float floor)
         {
@@ -144,6 +159,12 @@ public class UpperTowerTests
                 {
                     var lift = SceneObject.Find(stop.Name)!.GetComponent<MovingPlatform>()!;
                     ok = bot.Ride(lift, route[i + 1].Top, floor);
+                    i++;
+                    stop = route[i];
+                }
+                else if (stop.Kind == ClimbTower.Kind.Updraft)
+                {
+                    ok = bot.RideWind(stop.Top, route[i + 1].Top, floor);
                     i++;
                     stop = route[i];
                 }

@@ -232,11 +232,41 @@ public class BuildTests
         if (full && id == 30) s.Run.SetExtractNum(GameManager.MaxExtract - s.Run.extractNum);
         var attempts = s.Run.extractNum;
         var tools = s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool);
-        s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!.Interact();
+        // Standing beside it, in reach.
+        s.Stand(new Vector3(10f, 0.4f, 10f), Vector3.UnitX);
+        s.W.RunFrames(5);
+        var prop = s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!;
+        Assert.Same(prop, PlayerInteraction._currentNearest);
+        Assert.True(UIMgr.GetWindow<InGameWnd>()!.btn_interact!.SceneObject.ActiveSelf);
+        s.W.Input.KeyDown(Key.E);
+        s.W.Step();
+        s.W.Input.KeyUp(Key.E);
         s.W.RunFrames(2);
+        // Gone, it leaves the reach list and the use button with it.
+        Assert.Equal(!gone, PlayerInteraction._nearbyInteractables.Contains(prop));
+        Assert.Equal(!gone, UIMgr.GetWindow<InGameWnd>()!.btn_interact!.SceneObject.ActiveSelf);
         Assert.Equal(!gone, s.Terrain.HasLandParcel(11f, 1.75f, 10f));
         Assert.Equal(!gone, s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f)) != null);
         if (id == 30) Assert.Equal(attempts + (gone ? 1 : 0), s.Run.extractNum);
         else Assert.Equal(tools + (gone ? 1 : 0), s.Bag.items.Count(it => CatalogItems.Instance.GetItemById(it.id)?.type == ItemType.Tool));
+    }
+
+    [Fact]
+    public void The_radio_switches_its_tune_on_and_off()
+    {
+        using var s = new SurvivalWorld();
+        s.Bag.AddItem(Plank, 1);
+        s.Character.CreateProp(Plank, 11f, 0.75f, 10f, false);
+        s.Bag.AddItem(Radio, 1);
+        s.Character.CreateProp(Radio, 11f, 1.75f, 10f, true);
+        s.W.RunSeconds(1f);
+        var radio = (global::Radio)s.Terrain.ObjectAt(new Vector3(11f, 1.75f, 10f))!.GetComponent<InteractPropBase>()!;
+        radio.Interact();
+        Assert.True(radio.open);
+        Assert.NotNull(radio.audioSource!.Clip);
+        Assert.Same(Resources.Load<Engine.Audio.AudioClip>(AudioAssetsSO.Instance.Clip(AudioSlot.Radio)), radio.audioSource.Clip);
+        radio.Interact();
+        Assert.False(radio.open);
+        Assert.Equal(2, s.W.Logs.Count(l => l.Text == "收音机开关"));
     }
 }

@@ -120,6 +120,19 @@ public class HudTests
         Assert.NotNull(Hud.InventorySlots[0].goods);
     }
 
+    [Fact]
+    public void A_plain_click_on_a_cell_picks_its_slot()
+    {
+        using var s = new SurvivalWorld();
+        s.Bag.AddItem(1, 1);
+        s.Bag.AddItem(2, 1);
+        s.W.Step();
+        Click(s, At(Hud.InventorySlots[1].goods!));
+        Assert.True(Hud.toggles[1].IsOn);
+        Assert.Same(s.Bag.items[1], s.Bag.current);
+        Assert.Equal(1, s.Bag.items[0].id);
+    }
+
     static void Click(SurvivalWorld s, Vector2 at)
     {
         s.W.Input.MoveMouse(at);

@@ -107,4 +107,46 @@ public class RestartTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void A_bomb_rebuilt_from_the_store_never_goes_off()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var s = new SurvivalWorld(folder))
+            {
+                s.Bag.AddItem(1, 2);
+                s.Character.CreateProp(1, 12f, -0.25f, 10f, false);
+                s.Character.CreateProp(1, 13f, -0.25f, 10f, false);
+                s.Bag.AddItem(40, 1);
+                s.Character.CreateProp(40, 12f, 0.75f, 10f, false);
+                // Closed before the fuse burns down.
+                s.W.RunSeconds(1f);
+            }
+            using (var s = new SurvivalWorld(folder))
+            {
+                s.W.RunSeconds(5f);
+                Assert.False(s.W.Logged("Boom，炸弹爆炸了！"));
+                Assert.Equal(new[] { 1, 1, 40 }, s.Terrain.LandParcels.Select(p => p.id).ToArray());
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void The_stored_world_and_bag_keep_their_fixed_shape()
+    {
+        using var s = new SurvivalWorld();
+        s.Hold(1, 2);
+        s.Stand(new Vector3(10f, 0.25f, 10f), Vector3.UnitX);
+        s.Character.Place();
+        var world = s.W.Preferences.GetString("Save_TerrainData_0", "");
+        Assert.Equal("""{"LandParcels":[{"id":1,"pos":{"x":11,"y":0.75,"z":10},"quaternion":{"x":0,"y":0,"z":0,"w":1}}]}""", world);
+        var bag = s.W.Preferences.GetString("Save_items_0", "");
+        Assert.StartsWith("""{"items":[{"id":1,"quantity":1},{"id":-1,"quantity":0},""", bag);
+        Assert.Equal(25, bag.Split("\"id\"").Length - 1);
+        s.Run.SetHealth(0);
+        Assert.Equal("""{"value":5}""", s.W.Preferences.GetString("Save_health_0", ""));
+    }
 }

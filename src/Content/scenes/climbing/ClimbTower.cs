@@ -14,7 +14,7 @@ namespace Content;
 /// </summary>
 public static class ClimbTower
 {
-    public enum Kind { Step, Rest, Trampoline, Lift, Summit }
+    public enum Kind { Step, Rest, Trampoline, Lift, Updraft, Summit }
 
     /// <summary>One place to stand on the way up: its top centre, what it is, and its section.</summary>
     public sealed record Stop(string Name, Vector3 Top, Kind Kind, string Section);
@@ -29,6 +29,11 @@ public static class ClimbTower
     public const int Terraces = 3;
     public const int Lifts = 3;
     public const int IceSteps = 14;
+    public const int Updrafts = 2;
+    public const float UpdraftRise = 7f;
+    /// <summary>Height of an updraft's column above the ledge it starts from.</summary>
+    public const float UpdraftHeight = 8.5f;
+    public const float UpdraftSpeed = 4f;
     /// <summary>Centre to centre of two terraces a bounce apart.</summary>
     public const float TerraceApart = 8f;
 
@@ -39,6 +44,9 @@ public static class ClimbTower
     static readonly Color TerraceTop = Color.Hex("#FF8A80");
     static readonly Color Cloud = Color.Hex("#FFFFFF");
     static readonly Color CloudTop = Color.Hex("#CFEFFF");
+    static readonly Color WindSide = Color.Hex("#7E8CE0");
+    static readonly Color WindTop = Color.Hex("#C5CCFF");
+    static readonly Color Wind = Color.Hex("#E8ECFF");
     static readonly Color Ice = Color.Hex("#9FE3F5");
     static readonly Color IceTop = Color.Hex("#E4FAFF");
     static readonly Color Gold = Color.Hex("#FFC83D");
@@ -103,8 +111,17 @@ public static class ClimbTower
             route.Add(new Stop("CloudLedge" + (i + 1), Around(angle, 6.5f, y), Kind.Rest, "云梯"));
             angle -= Step(3.8f, 6.5f);
         }
+        // The windy stretch: an updraft beside each ledge lifts the climber to the next one.
+        for (var i = 0; i < Updrafts; i++)
+        {
+            route.Add(new Stop("Updraft" + (i + 1), Around(angle, 6.5f, y), Kind.Updraft, "风道"));
+            y += UpdraftRise;
+            angle -= Step(3.6f, 6.5f);
+            route.Add(new Stop("WindLedge" + (i + 1), Around(angle, 6.5f, y), Kind.Rest, "风道"));
+            angle -= Step(3.6f, 6.5f);
+        }
         // Ice steps, small and close to the spire.
-        angle += Step(3.8f, 6.5f) - Step(3.9f, 5.5f);
+        angle += Step(3.6f, 6.5f) - Step(3.9f, 5.5f);
         for (var i = 0; i < IceSteps; i++)
         {
             y += IceRise;
@@ -144,6 +161,12 @@ public static class ClimbTower
                     break;
                 case var n when n.StartsWith("CloudLedge", StringComparison.Ordinal):
                     Platform(s.Name, s.Top, new Vector3(4f, 1f, 4f), Cloud, CloudTop, course);
+                    break;
+                case var n when n.StartsWith("Updraft", StringComparison.Ordinal):
+                    Updraft(s, course);
+                    break;
+                case var n when n.StartsWith("WindLedge", StringComparison.Ordinal):
+                    Platform(s.Name, s.Top, new Vector3(3.6f, 1f, 3.6f), WindSide, WindTop, course);
                     break;
                 case var n when n.StartsWith("Ice", StringComparison.Ordinal):
                     Platform(s.Name, s.Top, new Vector3(1.8f, 0.6f, 1.8f), Ice, IceTop, course);
@@ -230,6 +253,45 @@ public static class ClimbTower
         move.travelSeconds = 3f;
         move.pauseSeconds = 1.5f;
         lift.Transform.Position = centre;
+    }
+
+    /// <summary>
+    /// A column of rising wind over a pad at the ledge's height: a speed bump whose push points
+    /// up lifts the climber at a steady speed to the top of the column, by the next ledge.
+    /// </summary>
+    static void Updraft(Stop s, Transform course)
+    {
+        var pad = MeshRenderer.Create(s.Name + " Pad", PrimitiveType.Cylinder, WindSide, course);
+        pad.Transform.Position = s.Top - new Vector3(0f, 0.25f, 0f);
+        pad.Transform.LocalScale = new Vector3(2.6f, 0.25f, 2.6f);
+        pad.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.75f, 2f, 0.75f);
+        // The wind itself: a pale see-through column with streaks rising in it.
+        var column = MeshRenderer.Create(s.Name + " Wind", PrimitiveType.Cylinder, Wind.WithAlpha(0.22f), course);
+        column.Transform.Position = s.Top + new Vector3(0f, UpdraftHeight * 0.5f, 0f);
+        column.Transform.LocalScale = new Vector3(2.4f, UpdraftHeight * 0.5f, 2.4f);
+        column.Transparent = true;
+        column.Unlit = true;
+        var streaks = new SceneObject(s.Name + " Streaks", course);
+        streaks.Transform.Position = s.Top + new Vector3(0f, 0.3f, 0f);
+        var fx = streaks.AddComponent<ParticleEffect>();
+        fx.EmissionRate = 14f;
+        fx.StartSize = new ParticleRange(0.12f, 0.22f);
+        fx.StartSpeed = new ParticleRange(5f, 7f);
+        fx.StartLifetime = new ParticleRange(1.0f, 1.4f);
+        fx.StartColor = Color.White.WithAlpha(0.8f);
+        fx.ColorOverLife = ParticleGradient.Constant(Color.White.WithAlpha(0.2f));
+        fx.Shape = ParticleShape.Cone;
+        fx.ConeAngle = 4f;
+        fx.Radius = 1f;
+        streaks.Transform.Rotation = VectorMath.Euler(-90f, 0f, 0f);
+        streaks.AddComponent<ParticleBillboards>();
+
+        var volume = CourseBuilder.Volume(s.Name, "Untagged", s.Top + new Vector3(0f, UpdraftHeight, 0f), new Vector3(2.2f, UpdraftHeight, 2.2f), course);
+        var up = new SceneObject(s.Name + " Up", volume.Transform);
+        up.Transform.Rotation = VectorMath.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var bump = volume.AddComponent<SpeedBump>();
+        bump.speed = UpdraftSpeed;
+        bump.direction = up.Transform;
     }
 
     static void Summit(Vector3 top, Transform course)

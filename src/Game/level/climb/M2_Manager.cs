@@ -64,6 +64,8 @@ public class M2_Manager : Component
         Movement.OnDestroyEvent += SaveTrs;
         Movement.OnEnterVoid += OffTheWorld;
         _subscribed = true;
+        // The buffs act on the climb's own player.
+        ProgressionHooks.BuffPlayer = BuffTarget;
         Records.Load();
     }
 
@@ -77,6 +79,7 @@ public class M2_Manager : Component
             Movement.OnEnterVoid -= OffTheWorld;
         }
         _subscribed = false;
+        if (ProgressionHooks.BuffPlayer == BuffTarget) ProgressionHooks.BuffPlayer = null;
         FallHandling.Release(this);
         SceneSingleton<M2_Manager>.Release(this);
     }
@@ -100,6 +103,10 @@ public class M2_Manager : Component
         else if (UIMgr.OpenWnd<PifuWnd>() != null) UIMgr.CloseWnd<InGameWnd_2>();
     }
 
+    Func<Movement?>? _buffTarget;
+
+    Func<Movement?> BuffTarget => _buffTarget ??= () => player;
+
     /// <summary>A vector within 0.00001 of zero counts as no position.</summary>
     public static bool IsPosition(Vector3 v) => v.LengthSquared() >= 1e-10f;
 
@@ -116,7 +123,7 @@ public class M2_Manager : Component
     /// <summary>The controller's sampling: a grounded player on firm ground is a safe place.</summary>
     public void SamplePosition(Movement m)
     {
-        if (!canSavePos || !m.isGrounded || TrampolineTakeOff.IsOnTrampoline(m)) return;
+        if (!canSavePos || !m.isGrounded || TrampolineTakeOff.IsOnTrampoline(m) || MovingPlatform.IsRiding(m)) return;
         playerPos = m.Transform.Position;
     }
 

@@ -20,6 +20,17 @@ public class MovingPlatform : Component
     Collider? _own;
     float _t;
 
+    sealed class Slot { public int carriedFrame = -10; public Movement? carried; }
+
+    static readonly WorldLocal<Slot> Slots = new();
+
+    /// <summary>True while a moving platform carries the player: no place to come back to later.</summary>
+    public static bool IsRiding(Movement m)
+    {
+        var s = Slots.Value;
+        return s.carried == m && Time.FrameCount - s.carriedFrame <= 2;
+    }
+
     protected override void Awake()
     {
         _own = GetComponent<Collider>();
@@ -47,8 +58,15 @@ public class MovingPlatform : Component
         _t += Time.DeltaTime;
         var next = PositionAt(_t);
         var delta = next - Transform.Position;
-        if (delta == Vector3.Zero) return;
+        // Marked even while it waits at an end: it will move on with whoever stands on it.
         var carried = Carrying();
+        if (carried)
+        {
+            var slot = Slots.Value;
+            slot.carried = rider;
+            slot.carriedFrame = Time.FrameCount;
+        }
+        if (delta == Vector3.Zero) return;
         Transform.Position = next;
         if (carried) rider!.Transform.Position += delta;
     }

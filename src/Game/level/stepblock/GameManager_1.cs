@@ -21,15 +21,6 @@ public class GameManager_1 : Component
     /// <summary>The level this scene is built for (0: take the stored level as it is).</summary>
     public int sceneLevel;
 
-    /// <summary>Stands in for opening the win window (<see cref="WinWnd_1"/> when unset).</summary>
-    public static Action? OpenWin { get => Hooks.Value.openWin; set => Hooks.Value.openWin = value; }
-    /// <summary>Stands in for opening the fail window (<see cref="FailWnd_1"/> when unset).</summary>
-    public static Action? OpenFail { get => Hooks.Value.openFail; set => Hooks.Value.openFail = value; }
-
-    sealed class HookSlot { public Action? openWin, openFail; }
-
-    static readonly WorldLocal<HookSlot> Hooks = new();
-
     bool _listening;
 
     public float currentGameTime { get; private set; }
@@ -111,8 +102,7 @@ public class GameManager_1 : Component
         currentGameTime = 0f;
         isGameOver = true;
         Log.Info("游戏胜利");
-        var open = OpenWin;
-        if (open != null) open(); else UIMgr.OpenWnd<WinWnd_1>();
+        UIMgr.OpenWnd<WinWnd_1>();
         if (SaveSystem.Load(UnlockedKey, -1) < currentLevel + 1) SaveSystem.Save(UnlockedKey, currentLevel + 1);
         OnGameOver?.Invoke(true);
     }
@@ -122,8 +112,7 @@ public class GameManager_1 : Component
         if (isGameOver) return;
         isGameOver = true;
         Log.Info("游戏失败");
-        var open = OpenFail;
-        if (open != null) open(); else UIMgr.OpenWnd<FailWnd_1>();
+        UIMgr.OpenWnd<FailWnd_1>();
         OnGameOver?.Invoke(false);
     }
 }
