@@ -25,6 +25,10 @@ public class MenuWndTests
         Assert.True(w.Logged("MenuWnd OnShow"));
         Assert.True(Shown<InGameWnd>());
         Assert.False(PlayerInputSystem.isActive);
+        // The first entry's keys wait under the card rather than fade unread.
+        var keys = SceneObject.FindObjectOfType<KeysPanel>()!;
+        Assert.True(keys.IsShowing);
+        Assert.Equal(0f, keys.group!.Alpha);
 
         switch (way)
         {
@@ -44,6 +48,7 @@ public class MenuWndTests
         Assert.False(Shown<MenuWnd>());
         Assert.Equal(scene == SceneIndex.Menu, Shown<StartWnd>());
         Assert.Equal(scene == SceneIndex.Survival, Shown<InGameWnd>());
+        if (scene == SceneIndex.Survival) Assert.Equal(1f, keys.group!.Alpha);
         // Paused by nothing: the run goes on.
         Assert.Equal(1f, Time.TimeScale);
     }
