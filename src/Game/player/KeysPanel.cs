@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// The keys of the mode, in a small panel that shows on the first entry into each mode and fades
-/// after a few seconds; the settings can show it again. Built from the bindings, so a rebound or
+/// after a few seconds of play; the settings can show it again. Built from the bindings, so a rebound or
 /// newly added key is listed as it is.
 /// </summary>
 public class KeysPanel : Component
@@ -124,6 +124,13 @@ public class KeysPanel : Component
     protected override void Update()
     {
         if (_left <= 0f) return;
+        // While a window holds the player (a mode's opening card, the settings) the hint would sit
+        // under it and fade unread: it waits, hidden, and its seconds start once play does.
+        if (!PlayerInputSystem.isActive)
+        {
+            if (group != null) group.Alpha = 0f;
+            return;
+        }
         // Real seconds: a paused game still lets the hint go.
         _left -= Time.UnscaledDeltaTime;
         if (group != null) group.Alpha = Mathf.Clamp01(_left / FadeSeconds);
