@@ -90,6 +90,7 @@ public sealed class CourseBot
         var next = 0;
         var airJumped = false;
         var ready = false;
+        var airFrames = 0;
         var end = Frame + maxFrames;
         why = "";
         while (!done() && Frame < end)
@@ -99,9 +100,9 @@ public sealed class CourseBot
             var target = way.Track != null ? way.Track.Position + Vector3.Transform(way.At, way.Track.Rotation) : way.At;
             var flat = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
             var dist = flat.Length();
-            Trace.Add($"{Frame} pos {pos} vy {m.velocity.Y:F2} g {m.isGrounded} way {next} d {dist:F2}");
+            Trace.Add($"{Frame} pos {pos} vy {m.velocity.Y:F2} g {m.isGrounded} j {m._jumpNum} way {next} d {dist:F2} keys {string.Join("", _held)}");
             if (fail.Visible) { why = $"fell before way {next}"; return next; }
-            if (next < ways.Count && !ready && way.Ready != null && m.isGrounded)
+            if (next < ways.Count && !ready && way.Ready != null)
             {
                 if (!way.Ready()) { Hold(); Step(); continue; }
                 ready = true;
@@ -125,17 +126,20 @@ public sealed class CourseBot
                 ready = false;
                 continue;
             }
+            // A moving platform drops the ground for a frame now and then: that is no flight yet.
+            airFrames = m.isGrounded ? 0 : airFrames + 1;
             var dir = dist > 1e-4f ? flat / dist : Vector3.Zero;
             Hold(dist < 0.25f ? Array.Empty<Key>() : Toward(dir, rig.Pan));
             if (m.isGrounded && m.velocity.Y <= 0f)
             {
                 airJumped = false;
                 var edgeAhead = !PhysicsQuery.Raycast(pos + dir * 0.9f + Vector3.UnitY * 0.5f, -Vector3.UnitY, 1.2f, GameLayers.GroundMask);
-                if ((edgeAhead && dist > 1.2f) || (target.Y > pos.Y + 0.3f && dist < 2.4f)) TapJump();
+                if ((edgeAhead && dist > 1.2f) || (target.Y > pos.Y + 0.3f && dist < 3f)) { Trace.Add("jump"); TapJump(); }
             }
-            else if (!airJumped && m.velocity.Y < 0f && pos.Y < target.Y + 0.6f && dist > 1f)
+            else if (!airJumped && m._jumpNum > 0 && airFrames > 4 && m.velocity.Y < 0f && pos.Y < target.Y + 0.6f && dist > 1f)
             {
                 airJumped = true;
+                Trace.Add("air jump");
                 TapJump();
             }
             Step();
