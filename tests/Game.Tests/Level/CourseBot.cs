@@ -37,6 +37,17 @@ public sealed class CourseBot
         }
     }
 
+    /// <summary>The sprint key toggles sprinting on its release.</summary>
+    public void ToggleSprint()
+    {
+        _w.Input.KeyDown(Key.LeftShift);
+        Line("key down LeftShift");
+        Step();
+        _w.Input.KeyUp(Key.LeftShift);
+        Line("key up LeftShift");
+        Step();
+    }
+
     public void TapJump()
     {
         _w.Input.KeyDown(Key.Space);

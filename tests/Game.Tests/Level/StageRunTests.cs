@@ -20,7 +20,7 @@ public class StageRunTests
     }
 
     /// <summary>The ways through stage <paramref name="n"/>, as a newcomer at base speed takes them.</summary>
-    public static List<CourseBot.Way> Ways(int n)
+    public static List<CourseBot.Way> Ways(int n, bool fastLine = false)
     {
         var s = DinosaurScene.StageStart(n);
         switch (n)
@@ -70,13 +70,18 @@ public class StageRunTests
             default:
             {
                 var lift = Part("S5m");
-                return new()
+                var ways = fastLine
+                    ? new List<CourseBot.Way> { new(s + new Vector3(0f, 0f, 3f)), new(s + new Vector3(0f, 0f, 15f)) }
+                    : new List<CourseBot.Way>
+                    {
+                        // The stepping stones, not the long jumps.
+                        new(s + new Vector3(-4f, 0f, 3f)),
+                        new(s + new Vector3(-6f, 0f, 10f)),
+                        new(s + new Vector3(-6f, 0f, 17.5f)),
+                        new(s + new Vector3(-5f, 0f, 24f)),
+                    };
+                ways.AddRange(new CourseBot.Way[]
                 {
-                    // The stepping stones, not the long jumps.
-                    new(s + new Vector3(-4f, 0f, 3f)),
-                    new(s + new Vector3(-6f, 0f, 10f)),
-                    new(s + new Vector3(-6f, 0f, 17.5f)),
-                    new(s + new Vector3(-5f, 0f, 24f)),
                     new(s + new Vector3(0f, 0f, 29f)),
                     new(s + new Vector3(0f, 0f, 47f)),
                     new(s + new Vector3(0f, 0f, 48.5f)),
@@ -85,9 +90,38 @@ public class StageRunTests
                     new(new Vector3(0f, 0f, 1.2f), Track: lift),
                     new(s + new Vector3(0f, 4f, 64f), Ready: () => lift.Position.Y > s.Y + 3.8f),
                     new(s + new Vector3(0f, 4f, 77f)),
-                };
+                });
+                return ways;
             }
         }
+    }
+
+    /// <summary>Runs stage <paramref name="stage"/> from its save point; the frames it took, or fails with the bot's trace.</summary>
+    static int Clear(KongLongWorld k, int stage, bool sprint, bool fastLine, out string shown)
+    {
+        var m = k.Player!;
+        k.Teleport(DinosaurScene.StageStart(stage) + new Vector3(0f, 0.25f, -2f), 10);
+        var bot = new CourseBot(k.W);
+        if (sprint) bot.ToggleSprint();
+        Assert.Equal(sprint, PlayerInputSystem.Sprint);
+        var win = KongLongWorld.Wnd<WinWnd_KongLong>();
+        var doubled = KongLongWorld.Wnd<DoubleWinWnd_KongLong>();
+        var from = bot.Frame;
+        var next = bot.Run(m, Ways(stage, fastLine), () => win.Visible || doubled.Visible, 60 * 90, out var why);
+        Assert.True(win.Visible || doubled.Visible, $"stage {stage}: {why} (way {next})\n" + bot.LastTrace());
+        Assert.Equal(stage == 5, doubled.Visible);
+        Assert.Equal(stage, LevelManager.Instance.currentLevel);
+        shown = (doubled.Visible ? doubled : win).txt_trophyCount!.Content;
+        return bot.Frame - from;
+    }
+
+    [Fact]
+    public void On_the_last_stage_a_sprinting_rider_takes_the_long_jumps_and_finishes_sooner()
+    {
+        int steady, fast;
+        using (var k = new KongLongWorld()) steady = Clear(k, 5, sprint: false, fastLine: false, out _);
+        using (var k = new KongLongWorld()) fast = Clear(k, 5, sprint: true, fastLine: true, out _);
+        Assert.True(fast < steady * 0.85f, $"fast line {fast} frames, steady way {steady}");
     }
 
     [Theory]
@@ -97,16 +131,7 @@ public class StageRunTests
     public void A_newcomer_at_base_speed_clears_the_stage_to_its_finish(int stage, string shown)
     {
         using var k = new KongLongWorld();
-        var m = k.Player!;
-        var at = DinosaurScene.StageStart(stage) + new Vector3(0f, 0.25f, -2f);
-        k.Teleport(at, 10);
-        var bot = new CourseBot(k.W);
-        var win = KongLongWorld.Wnd<WinWnd_KongLong>();
-        var doubled = KongLongWorld.Wnd<DoubleWinWnd_KongLong>();
-        var next = bot.Run(m, Ways(stage), () => win.Visible || doubled.Visible, 60 * 90, out var why);
-        Assert.True(win.Visible || doubled.Visible, $"stage {stage}: {why} (way {next})\n" + bot.LastTrace());
-        Assert.Equal(stage == 5, doubled.Visible);
-        Assert.Equal(shown, (doubled.Visible ? doubled : win).txt_trophyCount!.Content);
-        Assert.Equal(stage, LevelManager.Instance.currentLevel);
+        Clear(k, stage, sprint: false, fastLine: false, out var text);
+        Assert.Equal(shown, text);
     }
 }
