@@ -68,7 +68,7 @@ public static class InGameWndLayout
         SurvivalHudKit.KeyTag(wnd.btn_pause!.Transform, "Esc", new Vector2(38f, 36f));
         wnd.btn_return = Anchor(UiKit.SecondaryButton("btn_return", t, "主页", new Vector2(100f, 88f), new Vector2(-66f, -60f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f)).SceneObject.GetComponent<Button>();
         // The one settings entry of the mode, in the row with them; Esc stays the pause's.
-        Anchor(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f)).AnchoredPosition = new Vector2(-286f, -72f);
+        Anchor(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f)).AnchoredPosition = new Vector2(-292f, -72f);
 
         // The quick bar, bottom centre, between the stick and sprint even on a 4:3 screen;
         // 1 … 5 pick a slot, the wheel over it steps along.
