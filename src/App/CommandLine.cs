@@ -17,6 +17,8 @@ internal sealed class CommandLine
           --screenshot FILE    draw some frames, save the last one as PNG at FILE (.png or no extension) and exit
           --frames N           with --screenshot: frames to draw before the picture (default 60)
           --script FILE        play input from FILE by frame number (keys, mouse, touches)
+          --resume-at STOP     store the climbing tower's resume point on a ledge of its upper route
+                               (CoreRest, Beam1, Ice14 ...) in the data folder, as a returning climber has it
           --first-frame-exit   exit as soon as the first frame is on the screen (start-up timing)
           --scene-frame-exit   exit as soon as the first scene's first frame is on the screen (start-up timing)
           --help               show this text
@@ -32,6 +34,8 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public int Frames { get; private set; } = DefaultFrames;
     public string? Script { get; private set; }
+    /// <summary>A ledge of the tower's upper route to store as the climbing resume point, or null.</summary>
+    public string? ResumeAt { get; private set; }
     public bool FirstFrameExit { get; private set; }
     public bool SceneFrameExit { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -53,6 +57,7 @@ internal sealed class CommandLine
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--script": c.Script = c.Value(args, ref i); break;
+                case "--resume-at": c.ResumeAt = c.Value(args, ref i); break;
                 case "--scene": c.Scene = c.Number(args, ref i, 0); break;
                 case "--frames": c.Frames = c.Number(args, ref i, 1) ?? DefaultFrames; framesGiven = true; break;
                 case "--first-frame-exit": c.FirstFrameExit = true; break;

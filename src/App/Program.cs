@@ -97,6 +97,13 @@ public static class Program
             return 2;
         }
 
+        if (cl.ResumeAt != null && !StoreResumePoint(cl.ResumeAt))
+        {
+            host.Close();
+            Log.CloseFile();
+            return 2;
+        }
+
         if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         // The sound device before the scene, so the first scene's sounds start on the real device.
         host.Open();
@@ -116,6 +123,29 @@ public static class Program
     {
         StartupMarks.Mark("第一帧");
         StartupMarks.Write();
+    }
+
+    /// <summary>
+    /// Stores the named ledge as the climbing resume point, just as leaving the tower there would:
+    /// for looking at the upper tower without climbing it first.
+    /// </summary>
+    static bool StoreResumePoint(string stop)
+    {
+        if (stop == "CoreRest")
+        {
+            SaveSystem.Save(M2_Manager.PlayerPosKey, ClimbScene.CoreRest + new Vector3(2.2f, 0.05f, 0f));
+            return true;
+        }
+        foreach (var s in ClimbTower.Route)
+        {
+            if (s.Name != stop) continue;
+            SaveSystem.Save(M2_Manager.PlayerPosKey, s.Top + new Vector3(0f, 0.05f, 0f));
+            return true;
+        }
+        var names = new List<string> { "CoreRest" };
+        foreach (var s in ClimbTower.Route) names.Add(s.Name);
+        Log.Error($"--resume-at {stop}: no such ledge; the ledges are {string.Join(", ", names)}");
+        return false;
     }
 
     /// <summary>
