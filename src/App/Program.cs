@@ -35,7 +35,8 @@ public static class Program
         }
 
         DataFolder.Override(cl.DataDir);
-        Log.OpenFile(DataFolder.Resolve());
+        // The old sessions' files move aside beside the window's opening; lines logged meanwhile wait in order.
+        Log.OpenFileInBackground(DataFolder.Resolve());
         StartupMarks.Mark("日志");
 
         var world = new World().MakeCurrent();

@@ -15,6 +15,9 @@ public static class Log
     static string? _filePath;
     // Where the current file is next rotated: further on after a rotation failed, so it is not retried at every line.
     static long _rotateAt;
+    // While the file opens on a pool thread, lines wait here with their own time, written in order once it is open.
+    static readonly List<(DateTime At, string Prefix, string Text)> Waiting = [];
+    static ManualResetEventSlim? _opening;
 
     /// <summary>When false nothing is written to the console (tests keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -42,7 +45,8 @@ public static class Log
                 w.Write(text);
                 w.Write('\n');
             }
-            if (_file != null)
+            if (_opening != null) Waiting.Add((LocalClock.Now, prefix, text));
+            else if (_file != null)
             {
                 try
                 {
@@ -69,31 +73,105 @@ public static class Log
     /// </summary>
     public static void OpenFile(string? folder, string fileName = "hoppark.log")
     {
+        FinishOpening();
         lock (Gate)
         {
             _file?.Dispose();
             _file = null;
             _filePath = null;
-            if (folder == null) return;
+            Install(Open(folder, fileName));
+        }
+    }
+
+    /// <summary>
+    /// <see cref="OpenFile"/> on a pool thread, so the rotation's file moves do not hold up the window:
+    /// lines logged meanwhile are kept and written first, in order, once the file is open.
+    /// </summary>
+    public static void OpenFileInBackground(string? folder, string fileName = "hoppark.log")
+        => OpenFileAfter(Task.CompletedTask, folder, fileName);
+
+    /// <summary>As <see cref="OpenFileInBackground"/>, starting once <paramref name="before"/> is done.</summary>
+    internal static void OpenFileAfter(Task before, string? folder, string fileName = "hoppark.log")
+    {
+        FinishOpening();
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            _filePath = null;
+            var opening = new ManualResetEventSlim();
+            _opening = opening;
+            before.ContinueWith(_ =>
+            {
+                try
+                {
+                    // Only files are touched here; the shared state changes under the lock.
+                    var opened = Open(folder, fileName);
+                    lock (Gate)
+                    {
+                        if (_opening == opening) Install(opened);
+                        else opened.File?.Dispose();
+                    }
+                }
+                finally { opening.Set(); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits for a file still opening in the background, so nothing logged before it is lost.</summary>
+    static void FinishOpening()
+    {
+        ManualResetEventSlim? opening;
+        lock (Gate) opening = _opening;
+        if (opening == null) return;
+        opening.Wait();
+        lock (Gate)
+        {
+            // A failed open still hands its kept lines to the console-only log.
+            if (_opening == opening) Install((null, null));
+        }
+    }
+
+    static (StreamWriter? File, string? Path) Open(string? folder, string fileName)
+    {
+        if (folder == null) return (null, null);
+        string? path = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // A second copy of the game on the folder keeps a file of its own and leaves the owner's alone.
+            if (Storage.FolderLock.HeldByAnotherProcess(Storage.FolderLock.Normalize(folder)))
+                fileName = SecondCopyName(fileName);
+            path = Path.Combine(folder, fileName);
+            Rotate(path);
+            var file = OpenWriter(path);
+            WriteStamped(file, "[info] ", $"==== 会话开始 {LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}，进程 {Environment.ProcessId} ====");
+            return (file, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            System.Console.Error.Write($"[warn] log file unavailable: {e.Message}\n");
+            return (null, null);
+        }
+    }
+
+    /// <summary>Makes the opened file the log's and writes the lines kept while it opened; under the lock.</summary>
+    static void Install((StreamWriter? File, string? Path) opened)
+    {
+        _opening = null;
+        _file = opened.File;
+        _filePath = opened.Path;
+        if (_file != null)
+        {
+            _rotateAt = NextRotation(_file);
             try
             {
-                Directory.CreateDirectory(folder);
-                // A second copy of the game on the folder keeps a file of its own and leaves the owner's alone.
-                if (Storage.FolderLock.HeldByAnotherProcess(Storage.FolderLock.Normalize(folder)))
-                    fileName = SecondCopyName(fileName);
-                _filePath = Path.Combine(folder, fileName);
-                Rotate(_filePath);
-                _file = OpenWriter(_filePath);
-                _rotateAt = NextRotation(_file);
-                WriteStamped(_file, "[info] ", $"==== 会话开始 {LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)}，进程 {Environment.ProcessId} ====");
+                foreach (var (at, prefix, text) in Waiting) WriteStamped(_file, at, prefix, text);
+                RotateIfFull();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _file = null;
-                _filePath = null;
-                System.Console.Error.Write($"[warn] log file unavailable: {e.Message}\n");
-            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
+        Waiting.Clear();
     }
 
     static string SecondCopyName(string fileName)
@@ -105,6 +183,7 @@ public static class Log
     /// </summary>
     internal static void MoveToSecondCopyFile(string folder)
     {
+        FinishOpening();
         lock (Gate)
         {
             if (_file == null || _filePath == null) return;
@@ -178,15 +257,18 @@ public static class Log
         }
     }
 
-    static void WriteStamped(StreamWriter file, string prefix, string text)
+    static void WriteStamped(StreamWriter file, string prefix, string text) => WriteStamped(file, LocalClock.Now, prefix, text);
+
+    static void WriteStamped(StreamWriter file, DateTime at, string prefix, string text)
     {
-        file.Write(LocalClock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
+        file.Write(at.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
         file.Write(prefix);
         file.WriteLine(text);
     }
 
     public static void CloseFile()
     {
+        FinishOpening();
         lock (Gate)
         {
             _file?.Dispose();

@@ -69,6 +69,71 @@ public class LogFileTests
     }
 }
 
+/// <summary>A log file opened on a pool thread keeps what was logged meanwhile, in order.</summary>
+[Collection(LogFileCollection.Name)]
+public class BackgroundLogFileTests
+{
+    [Fact]
+    public void Lines_logged_before_the_file_is_open_come_first_and_a_quit_right_after_keeps_them()
+    {
+        using var w = new HeadlessWorld();
+        var log = Path.Combine(w.DataFolder, "hoppark.log");
+        File.WriteAllText(log, "last session\n");
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        try
+        {
+            Log.OpenFileAfter(ready.Task, w.DataFolder);
+            Log.Info("early 1");
+            Log.Warning("early 2");
+            // Nothing written yet: the last session's file has not even been moved.
+            Assert.Equal("last session\n", File.ReadAllText(log));
+            ready.SetResult();
+            Log.Info("late");
+            Log.CloseFile();
+
+            var lines = File.ReadAllLines(log);
+            Assert.Contains("==== 会话开始", lines[0], StringComparison.Ordinal);
+            Assert.Equal(["[info] early 1", "[warn] early 2", "[info] late"], lines[1..].Select(l => l[24..]).ToArray());
+            Assert.Equal("last session\n", File.ReadAllText(log + ".1"));
+        }
+        finally
+        {
+            ready.TrySetResult();
+            Log.CloseFile();
+        }
+    }
+
+    [Fact]
+    public void Lines_kept_for_a_file_that_cannot_open_do_not_pile_up_for_the_next_one()
+    {
+        using var w = new HeadlessWorld();
+        // A folder where the file goes makes the open fail.
+        var blocked = Path.Combine(w.DataFolder, "hoppark.log");
+        Directory.CreateDirectory(blocked);
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        try
+        {
+            Log.OpenFileAfter(ready.Task, w.DataFolder);
+            Log.Info("lost with the file");
+            ready.SetResult();
+            Log.CloseFile();
+            Assert.Null(Log.FilePath);
+
+            Log.OpenFile(w.DataFolder, "other.log");
+            Log.Info("next");
+            Log.CloseFile();
+            var lines = File.ReadAllLines(Path.Combine(w.DataFolder, "other.log"));
+            Assert.Equal(2, lines.Length);
+            Assert.EndsWith("next", lines[1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            ready.TrySetResult();
+            Log.CloseFile();
+        }
+    }
+}
+
 /// <summary>A second copy of the game writes its own log and leaves the owner's file where it is.</summary>
 [Collection(LogFileCollection.Name)]
 public class SecondCopyLogTests
