@@ -171,13 +171,17 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         RL.BeginDrawing();
-        if (Renderer != null && !_warmedUp)
+        if (Renderer != null)
         {
             // Once the renderer is attached: the driver's first-use work goes into a start-up
-            // picture (drawn over it), not into the first frame of the game.
-            _warmedUp = true;
-            Renderer.WarmUp();
-            Renderer.CanvasDrawer?.WarmUp();
+            // picture (drawn over it), not into the first frame of the game. The 3D shaders only
+            // once a scene with something 3D in sight is built; a first scene of sky and canvases gets them after its first frame.
+            if (!_warmedUp)
+            {
+                _warmedUp = true;
+                Renderer.CanvasDrawer?.WarmUp();
+            }
+            if (!Renderer.WarmedUp && Renderer.Draws3D()) Renderer.WarmUp();
         }
         LoadingPicture.Draw(_options.Loading, RL.GetScreenWidth(), RL.GetScreenHeight(), progress, RL.GetTime());
         RL.EndDrawing();
@@ -236,6 +240,8 @@ public sealed class DesktopHost : IDisposable
 
         var frameStart = _frame < 2 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         RL.BeginDrawing();
+        // The 3D shaders a first scene of sky and canvases went without, drawn under this frame where nothing shows.
+        if (_frame == 1 && Renderer is { WarmedUp: false }) Renderer.WarmUp();
         _world.Step(screenshotRun ? _options.FixedFrameTime : RL.GetFrameTime());
         _frame++;
         if (screenshotRun && _frame >= _options.Frames)

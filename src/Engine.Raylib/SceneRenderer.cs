@@ -30,7 +30,7 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     Material _instancedMaterial;
     Texture2D _white;
     Texture2D _softDot;
-    bool _ready;
+    bool _ready, _warmed;
 
     public FramePhase Phase => FramePhase.Draw;
     public int Order => 0;
@@ -50,6 +50,25 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     public int DrawCalls { get; private set; }
 
     public void Attach(World world) => _world = world;
+
+    /// <summary>True once <see cref="WarmUp"/> has built the 3D programs.</summary>
+    public bool WarmedUp => _warmed;
+
+    /// <summary>True when a camera of the world sees something 3D, so its next frame needs the 3D programs.</summary>
+    public bool Draws3D()
+    {
+        if (_world == null) return false;
+        var registry = _world.System<RenderRegistry>();
+        var cameras = registry.CamerasInDrawOrder();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            registry.Collect(cameras[i], _list, 1f);
+            if (Has3D()) return true;
+        }
+        return false;
+    }
+
+    bool Has3D() => _list.Opaque.Count > 0 || _list.Transparent.Count > 0 || _list.Billboards.Count > 0;
 
     void EnsureReady()
     {
@@ -75,7 +94,8 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     /// </summary>
     public void WarmUp()
     {
-        if (!RL.IsWindowReady()) return;
+        if (_warmed || !RL.IsWindowReady()) return;
+        _warmed = true;
         EnsureReady();
         var parts = _meshes.Get(Primitives.Get(PrimitiveType.Cube));
         if (parts.Length == 0) return;
@@ -100,7 +120,6 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
     public void Step()
     {
         if (_world == null || !RL.IsWindowReady()) return;
-        EnsureReady();
         DrawCalls = 0;
         var registry = _world.System<RenderRegistry>();
         var screenW = RL.GetScreenWidth();
@@ -149,6 +168,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
         var aspect = height <= 0 ? 1f : (float)width / height;
         registry.Collect(cam, _list, aspect);
+        // A sky behind canvases (the start scene) draws before the 3D shaders are built.
+        if (!Has3D()) return;
+        EnsureReady();
 
         var eye = cam.Transform.Position;
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -314,9 +336,9 @@ public sealed unsafe class SceneRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
-        if (!_ready) return;
         _meshes.Dispose();
         Textures.Dispose();
+        if (!_ready) return;
         RL.UnloadTexture(_softDot);
         _shader?.Dispose();
         _instancedShader?.Dispose();
