@@ -83,17 +83,19 @@ public class BackgroundLogFileTests
         try
         {
             Log.OpenFileAfter(ready.Task, w.DataFolder);
-            Log.Info("early 1");
-            Log.Warning("early 2");
+            Log.Info("bg-log early 1");
+            Log.Warning("bg-log early 2");
             // Nothing written yet: the last session's file has not even been moved.
             Assert.Equal("last session\n", File.ReadAllText(log));
             ready.SetResult();
-            Log.Info("late");
+            Log.Info("bg-log late");
             Log.CloseFile();
 
             var lines = File.ReadAllLines(log);
             Assert.Contains("==== 会话开始", lines[0], StringComparison.Ordinal);
-            Assert.Equal(["[info] early 1", "[warn] early 2", "[info] late"], lines[1..].Select(l => l[24..]).ToArray());
+            // Other tests log to the same process-wide log meanwhile: only this test's lines are compared.
+            var own = lines.Select(l => l[24..]).Where(l => l.Contains("bg-log ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(["[info] bg-log early 1", "[warn] bg-log early 2", "[info] bg-log late"], own);
             Assert.Equal("last session\n", File.ReadAllText(log + ".1"));
         }
         finally
@@ -122,9 +124,9 @@ public class BackgroundLogFileTests
             Log.OpenFile(w.DataFolder, "other.log");
             Log.Info("next");
             Log.CloseFile();
-            var lines = File.ReadAllLines(Path.Combine(w.DataFolder, "other.log"));
-            Assert.Equal(2, lines.Length);
-            Assert.EndsWith("next", lines[1], StringComparison.Ordinal);
+            var text = File.ReadAllText(Path.Combine(w.DataFolder, "other.log"));
+            Assert.DoesNotContain("lost with the file", text, StringComparison.Ordinal);
+            Assert.Contains("next", text, StringComparison.Ordinal);
         }
         finally
         {
