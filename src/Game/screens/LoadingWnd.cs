@@ -66,7 +66,19 @@ public class LoadingWnd : UIWindowEntity
         if (anim != null) anim.Enabled = false;
         Transform.LocalScale = System.Numerics.Vector3.One;
         var group = GetComponent<OpacityGroup>();
-        if (group != null) group.Alpha = 1f;
+        if (group != null)
+        {
+            group.Alpha = 1f;
+            group.BlocksRaycasts = true;
+        }
+    }
+
+    /// <summary>Once the scene is ready the clicks are its own, while the cover still fades.</summary>
+    public override void OnHide()
+    {
+        var group = GetComponent<OpacityGroup>();
+        if (group != null) group.BlocksRaycasts = false;
+        base.OnHide();
     }
 
     /// <summary>Shows a fraction: above 1 is ignored, from 0.98 on it reads as done.</summary>
