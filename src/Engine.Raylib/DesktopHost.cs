@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     readonly RaylibInput _input = new();
     bool _open, _openTried, _attached;
     bool _paused, _warmedUp;
+    CancellationTokenSource? _warmer;
     int _appliedFps = int.MinValue;
     int _frame;
     int _exitCode;
@@ -59,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         if (_open) return true;
         if (_openTried) return false;
         _openTried = true;
-        if (_options.WarmUpCode) CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
+        if (_options.WarmUpCode) _warmer = CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
         // raylib crashes inside InitWindow when there is no display: ask first.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -241,7 +242,12 @@ public sealed class DesktopHost : IDisposable
     {
         if (_frame > 2) return;
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (_frame == 1) { FirstFrameCost = seconds; return; }
+        if (_frame == 1)
+        {
+            FirstFrameCost = seconds;
+            _warmer?.Cancel();
+            return;
+        }
         SecondFrameCost = seconds;
         Log.Info($"首帧 {FirstFrameCost * 1000:0.0} ms，第二帧 {SecondFrameCost * 1000:0.0} ms");
     }
@@ -316,6 +322,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Closes the window: the quit hooks run and the preferences are flushed.</summary>
     public void Close()
     {
+        _warmer?.Cancel();
+        _warmer?.Dispose();
+        _warmer = null;
         if (!_open) return;
         _open = false;
         GlfwMouseHook.Uninstall();

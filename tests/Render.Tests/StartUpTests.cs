@@ -77,12 +77,14 @@ public class StartUpTests
     {
         DesktopTestSupport.SkipWithoutDisplay();
         // A plain start: the start scene logs in and loads the menu; the start button, the raft's
-        // card, the HUD's home button and the question's confirm, each long after the screen before.
+        // card on the mode select, "开始" on the raft's own card, the HUD's home button and the
+        // question's confirm, each long after the screen before.
         var dir = DesktopTestSupport.TempDir();
         var script = Path.Combine(dir, "flow.script");
         File.WriteAllText(script, string.Join('\n',
             "900 mouse move 640 530", "902 mouse down left", "904 mouse up left",
             "960 mouse move 615 557", "962 mouse down left", "964 mouse up left",
+            "1240 mouse move 770 490", "1242 mouse down left", "1244 mouse up left",
             "1300 mouse move 1215 60", "1302 mouse down left", "1304 mouse up left",
             "1360 mouse move 860 500", "1362 mouse down left", "1364 mouse up left") + "\n");
         var run = DesktopTestSupport.RunProgram(new[] { "--script", script, "--screenshot", Path.Combine(dir, "flow.png"), "--frames", "1500" }, timeoutMs: 240_000);

@@ -135,9 +135,10 @@ public class KeysPanel : Component
     protected override void Update()
     {
         if (_left <= 0f) return;
+        // While a window holds the player (a mode's opening card, the settings) the hint would sit
+        // under it and fade unread: it waits, hidden, and its seconds start once play does.
         if (!PlayerInputSystem.isActive)
         {
-            // A window has the input: wait unseen, and come in again after it.
             _shown = 0f;
             if (group != null) group.Alpha = 0f;
             return;

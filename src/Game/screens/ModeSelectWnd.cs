@@ -60,7 +60,7 @@ public class ModeSelectWnd : UIWindowEntity
 
     protected override void Awake()
     {
-        startBtn_CubeWater?.OnClick.AddListener(static () => StartMode(SceneIndex.Survival));
+        startBtn_CubeWater?.OnClick.AddListener(static () => StartMode(SceneIndex.Survival, OpenSurvivalMenu));
         startBtn_Jump?.OnClick.AddListener(static () => StartMode(SceneIndex.Climbing));
         startBtn_KongLong?.OnClick.AddListener(static () => StartMode(SceneIndex.Dinosaur));
         startBtn_Blocks?.OnClick.AddListener(() => ShowLevels(true));
@@ -158,11 +158,14 @@ public class ModeSelectWnd : UIWindowEntity
         levelPanel?.SetActive(levels);
     }
 
-    static void StartMode(int sceneIndex)
+    static void StartMode(int sceneIndex, Action? entered = null)
     {
         ScreenSounds.Play(AudioSlot.MenuButton);
-        ScreenFlow.EnterMode(sceneIndex);
+        ScreenFlow.EnterMode(sceneIndex, entered);
     }
+
+    // Coming from the park, the raft opens on its own menu card.
+    static void OpenSurvivalMenu() => UIMgr.OpenWnd<MenuWnd>();
 
     /// <summary>Level i (from 0): one stamina point, or the video offer of three when there is none.</summary>
     public void StartLevel(int i)
