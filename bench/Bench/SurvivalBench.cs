@@ -28,8 +28,8 @@ internal static class SurvivalBench
             var r = Measure(n);
             if (n == sizes[0]) frame50 = r.frameUs;
             rows.Add(string.Format(CultureInfo.InvariantCulture,
-                "{0,6} parcels | scene start {1,7:F1} ms (rebuild {2,6:F1} ms) | place+pick {3,6:F3} ms, with a fixed-size stored text {4,6:F3} ms | frame {5,6:F1} µs ({6:F2}x of 50) | {7} B allocated in 600 frames",
-                n, r.startMs, r.rebuildMs, r.opMs, r.opNoStoreMs, r.frameUs, r.frameUs / frame50, r.allocated));
+                "{0,6} parcels | scene start {1,7:F1} ms (rebuild {2,6:F1} ms) | place+pick {3,6:F3} ms, with a fixed-size stored text {4,6:F3} ms | one save: text {5,6:F3} ms, store write {6,6:F3} ms of {7} B | frame {8,6:F1} µs ({9:F2}x of 50) | {10} B allocated in 600 frames",
+                n, r.startMs, r.rebuildMs, r.opMs, r.opNoStoreMs, r.textMs, r.writeMs, r.textBytes, r.frameUs, r.frameUs / frame50, r.allocated));
         }
         Log.ToConsole = false;
         Console.Out.Write(string.Join("\n", rows) + "\n");
@@ -50,7 +50,7 @@ internal static class SurvivalBench
                 }
     }
 
-    sealed record Result(double startMs, double rebuildMs, double opMs, double opNoStoreMs, double frameUs, long allocated);
+    sealed record Result(double startMs, double rebuildMs, double opMs, double opNoStoreMs, double textMs, double writeMs, int textBytes, double frameUs, long allocated);
 
     static Result Measure(int n)
     {
@@ -68,6 +68,9 @@ internal static class SurvivalBench
             var rebuilds = new List<double>();
             var ops = new List<double>();
             var bare = new List<double>();
+            var texts = new List<double>();
+            var writes = new List<double>();
+            var textBytes = 0;
             double frameUs = 0;
             long allocated = 0;
             for (var round = 0; round < 3; round++)
@@ -114,6 +117,20 @@ internal static class SurvivalBench
                     w.Step();
                 }
                 SaveDataHelper.SetSerializer(new JsonRecordSerializer());
+                // The two halves of a save on their own: making the text, and the store's write of it.
+                for (var k = 0; k < 20; k++)
+                {
+                    sw.Restart();
+                    var text = SaveDataHelper.SerializeData(terrain.landParcelList);
+                    texts.Add(sw.Elapsed.TotalMilliseconds);
+                    textBytes = System.Text.Encoding.UTF8.GetByteCount(text);
+                    sw.Restart();
+                    PreferenceStore.SetString("BenchText", text);
+                    PreferenceStore.Flush();
+                    writes.Add(sw.Elapsed.TotalMilliseconds);
+                }
+                PreferenceStore.DeleteKey("BenchText");
+                PreferenceStore.Flush();
                 // The next round starts from the real world again, not from the token.
                 SaveSystem.Save(TerrainData.KEY, terrain.landParcelList);
                 // Steady frames: the preview on, nothing changing.
@@ -124,7 +141,7 @@ internal static class SurvivalBench
                 frameUs = sw.Elapsed.TotalMilliseconds * 1000.0 / 600.0;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            return new Result(Median(starts), Median(rebuilds), Median(ops), Median(bare), frameUs, allocated);
+            return new Result(Median(starts), Median(rebuilds), Median(ops), Median(bare), Median(texts), Median(writes), textBytes, frameUs, allocated);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

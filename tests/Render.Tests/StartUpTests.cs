@@ -8,6 +8,8 @@ public class StartUpTests
     [InlineData("--screenshot shot.jpg", "--screenshot saves PNG pictures only: \"shot.jpg\" ends in .jpg")]
     [InlineData("--screenshot shot.bmp --frames 2", "use a name ending in .png")]
     [InlineData("--screenshot shot.png --first-frame-exit", "choose one")]
+    [InlineData("--scene-frame-exit --screenshot shot.png", "choose one")]
+    [InlineData("--first-frame-exit --scene-frame-exit", "choose one")]
     [InlineData("--scene -1", "--scene needs a whole number of at least 0, not \"-1\"")]
     [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -40,8 +42,22 @@ public class StartUpTests
     {
         var run = DesktopTestSupport.RunProgram(new[] { "--help" });
         Assert.Equal(0, run.ExitCode);
-        foreach (var o in new[] { "--data-dir", "--scene", "--gallery", "--gallery-page", "--screenshot", "--frames", "--script", "--first-frame-exit", "--help" })
+        foreach (var o in new[] { "--data-dir", "--scene", "--gallery", "--gallery-page", "--screenshot", "--frames", "--script", "--first-frame-exit", "--scene-frame-exit", "--help" })
             Assert.Contains(o, run.Stdout, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_run_ended_at_the_first_scene_frame_logs_where_the_start_up_time_went()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        var run = DesktopTestSupport.RunProgram(new[] { "--scene-frame-exit" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        // The start scene was really built and drawn, and the line names every step up to its frame.
+        var all = run.Stdout + run.Stderr;
+        Assert.Contains("场景已加载: 0 Start", all, StringComparison.Ordinal);
+        var line = all.Split('\n').Single(l => l.Contains("启动用时", StringComparison.Ordinal));
+        foreach (var step in new[] { "进入程序前", "窗口与首图", "登记内容", "搭建场景", "第一帧" })
+            Assert.Contains(step, line, StringComparison.Ordinal);
     }
 
     [SkippableFact]

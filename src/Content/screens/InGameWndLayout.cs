@@ -7,13 +7,14 @@ namespace Content.Screens;
 
 /// <summary>
 /// "UI/Wnd/InGameWnd", the survival HUD: lives and day at the top centre, fishing attempts at the
-/// top left, pause and home at the top right, the quick bar at the bottom centre, the bag beside it
+/// top left, settings, pause and home at the top right, the quick bar at the bottom centre, the bag over its end
 /// and the place, pick-up, fish and use buttons above jump and sprint at the lower right.
 /// </summary>
 public static class InGameWndLayout
 {
     static readonly Color Heart = Color.Hex("#FF5A5F");
     static readonly Color Sea = Palette.Blue;
+    const float QuickBarX = -60f;
 
     static RectTransform Anchor(RectTransform r, Vector2 anchor)
     {
@@ -32,18 +33,19 @@ public static class InGameWndLayout
         var t = root.Transform;
 
         // Lives and the day, top centre.
-        var top = Anchor(UiKit.Panel("Status", t, new Vector2(470f, 72f), new Vector2(0f, -52f), Palette.Panel, 36f).RectTransform, new Vector2(0.5f, 1f));
+        // Narrow enough to pass between the attempts and the corner buttons on a 4:3 screen.
+        var top = Anchor(UiKit.Panel("Status", t, new Vector2(396f, 72f), new Vector2(0f, -52f), Palette.Panel, 36f).RectTransform, new Vector2(0.5f, 1f));
         for (var i = 0; i < 5; i++)
         {
-            var h = UiKit.Rect("Life" + i, top.Transform, new Vector2(40f), new Vector2(-195f + i * 46f, 0f)).SceneObject.AddComponent<Image>();
+            var h = UiKit.Rect("Life" + i, top.Transform, new Vector2(36f), new Vector2(-162f + i * 42f, 0f)).SceneObject.AddComponent<Image>();
             h.Sprite = SurvivalHudKit.Heart;
             h.Color = Heart;
             h.RaycastTarget = false;
             wnd.healths.Add(h.SceneObject);
         }
-        UiKit.Label("DayL", top.Transform, "第", new Vector2(40f, 60f), new Vector2(60f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
-        wnd.txt_day = UiKit.Label("txt_day", top.Transform, "1", new Vector2(90f, 60f), new Vector2(120f, 0f), UIStyle.TitleSize, Sea, bold: true);
-        UiKit.Label("DayR", top.Transform, "天", new Vector2(40f, 60f), new Vector2(182f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
+        UiKit.Label("DayL", top.Transform, "第", new Vector2(40f, 60f), new Vector2(58f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
+        wnd.txt_day = UiKit.Label("txt_day", top.Transform, "1", new Vector2(60f, 60f), new Vector2(108f, 0f), UIStyle.TitleSize, Sea, bold: true);
+        UiKit.Label("DayR", top.Transform, "天", new Vector2(40f, 60f), new Vector2(158f, 0f), UIStyle.BodySize, UIStyle.Ink, bold: true);
 
         // Fishing attempts with their regeneration bar and the five-more offer, top left.
         var fish = Anchor(UiKit.Panel("Attempts", t, new Vector2(330f, 96f), new Vector2(185f, -60f), Palette.Panel, 24f).RectTransform, new Vector2(0f, 1f));
@@ -65,9 +67,12 @@ public static class InGameWndLayout
         wnd.btn_pause = Anchor(UiKit.SecondaryButton("btn_pause", t, "暂停", new Vector2(100f, 88f), new Vector2(-180f, -60f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f)).SceneObject.GetComponent<Button>();
         SurvivalHudKit.KeyTag(wnd.btn_pause!.Transform, "Esc", new Vector2(38f, 36f));
         wnd.btn_return = Anchor(UiKit.SecondaryButton("btn_return", t, "主页", new Vector2(100f, 88f), new Vector2(-66f, -60f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f)).SceneObject.GetComponent<Button>();
+        // The one settings entry of the mode, in the row with them; Esc stays the pause's.
+        Anchor(SettingsWndLayout.CornerButton(t), new Vector2(1f, 1f)).AnchoredPosition = new Vector2(-292f, -72f);
 
-        // The quick bar, bottom centre; 1 … 5 pick a slot, the wheel over it steps along.
-        var quick = Anchor(UiKit.Panel("QuickBar", t, new Vector2(5 * 88f + 16f, 100f), new Vector2(-100f, 62f), Palette.Ink.WithAlpha(0.35f), 22f).RectTransform, new Vector2(0.5f, 0f));
+        // The quick bar, bottom centre, between the stick and sprint even on a 4:3 screen;
+        // 1 … 5 pick a slot, the wheel over it steps along.
+        var quick = Anchor(UiKit.Panel("QuickBar", t, new Vector2(5 * 88f + 8f, 100f), new Vector2(QuickBarX, 62f), Palette.Ink.WithAlpha(0.35f), 22f).RectTransform, new Vector2(0.5f, 0f));
         quick.SceneObject.AddComponent<QuickBarWheel>().hud = wnd;
         var group = quick.SceneObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
@@ -82,7 +87,7 @@ public static class InGameWndLayout
             key.binding = key.btnName;
             SurvivalHudKit.KeyTag(slot.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-28f, 28f), key);
         }
-        wnd.btn_bag = Anchor(UiKit.PrimaryButton("btn_bag", t, "背包", new Vector2(88f, 88f), new Vector2(195f, 62f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f)).SceneObject.GetComponent<Button>();
+        wnd.btn_bag = Anchor(UiKit.PrimaryButton("btn_bag", t, "背包", new Vector2(88f, 88f), new Vector2(QuickBarX + 170f, 166f), out _).SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f)).SceneObject.GetComponent<Button>();
         // Its key is read by the HUD (it also closes the bag); the button only names it, for the tag.
         var bagKey = wnd.btn_bag!.SceneObject.AddComponent<InputBaseBtn>();
         bagKey.btnName = InputNames.Bag;

@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 [Serializable]
 public class LandParcelList
 {
-    [JsonConverter(typeof(LenientListConverter<LandParcel>))]
-    // Read leniently: an entry that does not read arrives as a null, sorted out by the terrain.
+    [JsonConverter(typeof(LandParcelArrayConverter))]
+    // Read leniently: an entry that does not read arrives as a null, sorted out by the terrain;
+    // written from each parcel's kept text.
     public List<LandParcel> LandParcels = new();
 }
