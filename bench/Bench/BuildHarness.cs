@@ -34,13 +34,13 @@ public static class BuildHarness
         var ss = Median(smallScene);
         var ls = Median(largeScene);
         Console.Out.Write(
-            $"build of cube + box collider blocks, {rounds} rounds in turns (median):\n" +
-            $"  10,000 blocks   {s.Seconds * 1000,8:0.0} ms  {s.BytesPerBlock,6:0} B kept per block  gen2 {s.Gen2}  paused {s.Pause * 1000:0.0} ms\n" +
-            $"  100,000 blocks  {l.Seconds * 1000,8:0.0} ms  {l.BytesPerBlock,6:0} B kept per block  gen2 {l.Gen2}  paused {l.Pause * 1000:0.0} ms\n" +
+            $"build of cube + box collider blocks, {rounds} rounds in turns (median; collections by generation 0/1/2):\n" +
+            $"  10,000 blocks   {s.Line}\n" +
+            $"  100,000 blocks  {l.Line}\n" +
             $"  ratio 100k/10k  {l.Seconds / s.Seconds:0.00} (goal <= 12)\n" +
             $"blocks side by side (faces touching, as in a step-block field):\n" +
-            $"  10,000 blocks   {ss.Seconds * 1000,8:0.0} ms  gen2 {ss.Gen2}  paused {ss.Pause * 1000:0.0} ms\n" +
-            $"  100,000 blocks  {ls.Seconds * 1000,8:0.0} ms  gen2 {ls.Gen2}  paused {ls.Pause * 1000:0.0} ms\n" +
+            $"  10,000 blocks   {ss.Line}\n" +
+            $"  100,000 blocks  {ls.Line}\n" +
             $"  ratio 100k/10k  {ls.Seconds / ss.Seconds:0.00} (goal <= 12)\n" +
             $"  kept per object of 20,000: bare {Kept(Bare)} B, + cube renderer {Kept(Drawn)} B, + box collider {Kept(i => Blocks.Make(i))} B\n");
         return 0;
@@ -63,7 +63,10 @@ public static class BuildHarness
         return (kept - keep.Length * 8L) / keep.Length;
     }
 
-    readonly record struct Result(double Seconds, double BytesPerBlock, int Gen2, double Pause);
+    readonly record struct Result(double Seconds, double BytesPerBlock, double AllocatedPerBlock, int Gen0, int Gen1, int Gen2, double Pause)
+    {
+        public string Line => $"{Seconds * 1000,8:0.0} ms  {BytesPerBlock,6:0} B kept  {AllocatedPerBlock,6:0} B allocated per block  collections {Gen0}/{Gen1}/{Gen2}  paused {Pause * 1000:0.0} ms";
+    }
 
     static Result Build(int count, bool touching)
     {
@@ -71,15 +74,18 @@ public static class BuildHarness
         GC.WaitForPendingFinalizers();
         using var world = new HeadlessWorld();
         var before = GC.GetTotalMemory(true);
-        var gen2 = GC.CollectionCount(2);
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var pause = GC.GetTotalPauseDuration();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < count; i++) Blocks.Make(i, touching ? 1f : 1.1f);
         var seconds = sw.Elapsed.TotalSeconds;
         var paused = (GC.GetTotalPauseDuration() - pause).TotalSeconds;
-        var gens = GC.CollectionCount(2) - gen2;
+        var made = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        int g0 = GC.CollectionCount(0) - gen0, g1 = GC.CollectionCount(1) - gen1, g2 = GC.CollectionCount(2) - gen2;
         var kept = GC.GetTotalMemory(true) - before;
-        return new Result(seconds, (double)kept / count, gens, paused);
+        GC.KeepAlive(world);
+        return new Result(seconds, (double)kept / count, (double)made / count, g0, g1, g2, paused);
     }
 
     static Result Median(List<Result> v) => v.OrderBy(r => r.Seconds).ElementAt(v.Count / 2);

@@ -5,7 +5,9 @@ namespace Bench;
 /// <summary>
 /// Whole-process start-up of the real game against a plain Raylib-cs window, in turns within one
 /// run: the game until its first picture is on the screen (--first-frame-exit), and until the
-/// start scene's first real frame is drawn and saved (a plain start, --screenshot --frames 1), and
+/// start scene's first real frame is on the screen (--scene-frame-exit: drawn and swapped like the
+/// plain window's one frame, with no picture saved), the same frame saved as PNG besides
+/// (--screenshot --frames 1: the encode is this bench's own cost, not the player's), and
 /// until the gallery's third frame is drawn and saved (--screenshot --frames 3: the last frame also
 /// encodes the PNG), each from process start to exit; with the gallery's first and second frames as
 /// the game logs them. Build the solution in Release first.
@@ -26,14 +28,20 @@ public static class StartupBench
         Directory.CreateDirectory(dir);
         var plain = new[] { typeof(StartupBench).Assembly.Location, "frame-startup-plain" };
         var picture = new[] { game, "--first-frame-exit", "--data-dir", dir };
-        var start = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
+        var start = new[] { game, "--scene-frame-exit", "--data-dir", dir };
+        var startPng = new[] { game, "--screenshot", Path.Combine(dir, "start.png"), "--frames", "1", "--data-dir", dir };
         var scene = new[] { game, "--gallery", "--screenshot", Path.Combine(dir, "first.png"), "--frames", "3", "--data-dir", dir };
 
         // One warm-up of each, then in turns so a drift of the machine's speed hits all alike.
-        Time(plain); Time(picture); Time(start); Time(scene);
+        Time(plain); Time(picture); Time(start); Time(startPng); Time(scene);
         var tPlain = new List<double>();
         var tPicture = new List<double>();
         var tStart = new List<double>();
+        var tStartPng = new List<double>();
+        var tPlainOn = new List<double>();
+        var tStartOn = new List<double>();
+        var rStartOn = new List<double>();
+        var rStartPng = new List<double>();
         var tScene = new List<double>();
         var rPicture = new List<double>();
         var rStart = new List<double>();
@@ -42,11 +50,14 @@ public static class StartupBench
         var second = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            var p = Time(plain);
+            var (p, pOn) = Time(plain, "FIRST_FRAME");
             var a = Time(picture);
-            var c = Time(start);
+            var (c, cOn) = Time(start, "启动用时");
+            tPlainOn.Add(pOn); tStartOn.Add(cOn); rStartOn.Add(cOn / pOn);
+            var d = Time(startPng);
             var b = Time(scene);
-            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tScene.Add(b);
+            tPlain.Add(p); tPicture.Add(a); tStart.Add(c); tStartPng.Add(d); tScene.Add(b);
+            rStartPng.Add(d / p);
             if (FrameCosts(dir) is var (f, s)) { first.Add(f); second.Add(s); }
             rPicture.Add(a / p); rStart.Add(c / p); rScene.Add(b / p);
         }
@@ -55,7 +66,11 @@ public static class StartupBench
             $"  plain Raylib-cs window, one frame       {Ms(tPlain)}\n" +
             $"  game to its first picture (loading)     {Ms(tPicture)}   ratio to plain {Ratio(rPicture)} (goal <= 1.5)\n" +
             $"  game to the start scene's first frame   {Ms(tStart)}   ratio to plain {Ratio(rStart)} (goal <= 2)\n" +
+            $"  the same frame saved as PNG             {Ms(tStartPng)}   ratio to plain {Ratio(rStartPng)}\n" +
             $"  game to the gallery's 3rd frame+PNG     {Ms(tScene)}   ratio to plain {Ratio(rScene)}\n" +
+            $"from process start to the frame on the screen (the line each prints then), same runs:\n" +
+            $"  plain Raylib-cs window's frame          {Ms(tPlainOn)}\n" +
+            $"  the start scene's first frame           {Ms(tStartOn)}   ratio to plain {Ratio(rStartOn)}\n" +
             (first.Count == 0 ? "  (no frame times in the game's log)\n" :
             $"  the gallery's first drawn frame          {Ms(first)}\n" +
             $"  its second frame                         {Ms(second)}\n"));
@@ -94,20 +109,33 @@ public static class StartupBench
         return null;
     }
 
-    static double Time(string[] args)
+    static double Time(string[] args) => Time(args, null).Exit;
+
+    /// <summary>
+    /// Seconds from the start to the exit, and to the moment the process printed a line holding
+    /// <paramref name="mark"/> (its frame on the screen, before the closing and the runtime's exit).
+    /// </summary>
+    static (double Exit, double Mark) Time(string[] args, string? mark)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        var o = p.StandardOutput.ReadToEndAsync();
+        var marked = double.NaN;
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, line) =>
+        {
+            if (mark != null && double.IsNaN(marked) && line.Data != null && line.Data.Contains(mark, StringComparison.Ordinal))
+                marked = sw.Elapsed.TotalSeconds;
+        };
+        p.Start();
+        p.BeginOutputReadLine();
         var e = p.StandardError.ReadToEndAsync();
         p.WaitForExit();
         var seconds = sw.Elapsed.TotalSeconds;
-        o.GetAwaiter().GetResult();
         e.GetAwaiter().GetResult();
         if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode}");
-        return seconds;
+        if (mark != null && double.IsNaN(marked)) throw new InvalidOperationException($"{string.Join(' ', args)} never printed \"{mark}\"");
+        return (seconds, marked);
     }
 
     static string Ms(List<double> v)

@@ -17,7 +17,10 @@ internal sealed class CommandLine
           --screenshot FILE    draw some frames, save the last one as PNG at FILE (.png or no extension) and exit
           --frames N           with --screenshot: frames to draw before the picture (default 60)
           --script FILE        play input from FILE by frame number (keys, mouse, touches)
+          --resume-at STOP     store the climbing tower's resume point on a ledge of its upper route
+                               (CoreRest, Beam1, Ice14 ...) in the data folder, as a returning climber has it
           --first-frame-exit   exit as soon as the first frame is on the screen (start-up timing)
+          --scene-frame-exit   exit as soon as the first scene's first frame is on the screen (start-up timing)
           --help               show this text
 
         """;
@@ -31,7 +34,10 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public int Frames { get; private set; } = DefaultFrames;
     public string? Script { get; private set; }
+    /// <summary>A ledge of the tower's upper route to store as the climbing resume point, or null.</summary>
+    public string? ResumeAt { get; private set; }
     public bool FirstFrameExit { get; private set; }
+    public bool SceneFrameExit { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Why the command line could not be read, or null.</summary>
     public string? Error { get; private set; }
@@ -51,9 +57,11 @@ internal sealed class CommandLine
                 case "--data-dir": c.DataDir = c.Value(args, ref i); break;
                 case "--screenshot": c.Screenshot = c.Value(args, ref i); break;
                 case "--script": c.Script = c.Value(args, ref i); break;
+                case "--resume-at": c.ResumeAt = c.Value(args, ref i); break;
                 case "--scene": c.Scene = c.Number(args, ref i, 0); break;
                 case "--frames": c.Frames = c.Number(args, ref i, 1) ?? DefaultFrames; framesGiven = true; break;
                 case "--first-frame-exit": c.FirstFrameExit = true; break;
+                case "--scene-frame-exit": c.SceneFrameExit = true; break;
                 default: c.Error = $"unknown option: {a}"; break;
             }
         }
@@ -72,8 +80,8 @@ internal sealed class CommandLine
             if (ext.Length > 0 && !ext.Equals(".png", StringComparison.OrdinalIgnoreCase))
                 return $"--screenshot saves PNG pictures only: \"{Screenshot}\" ends in {ext}; use a name ending in .png";
         }
-        if (FirstFrameExit && Screenshot != null)
-            return "--first-frame-exit and --screenshot both end the run: choose one";
+        if ((FirstFrameExit ? 1 : 0) + (SceneFrameExit ? 1 : 0) + (Screenshot != null ? 1 : 0) > 1)
+            return "--first-frame-exit, --scene-frame-exit and --screenshot each end the run: choose one";
         return null;
     }
 

@@ -21,6 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupMarks.Start();
         var cl = CommandLine.Parse(args);
         if (cl.ShowHelp)
         {
@@ -35,10 +36,21 @@ public static class Program
 
         DataFolder.Override(cl.DataDir);
         Log.OpenFile(DataFolder.Resolve());
+        StartupMarks.Mark("日志");
 
         var world = new World().MakeCurrent();
         // The game's name first: reading the advert settings takes longer than the first picture.
-        var options = new DesktopOptions { Title = WindowTitle.Default, ScreenshotPath = cl.Screenshot, Frames = cl.Frames, Loading = ParkLoading };
+        var options = new DesktopOptions
+        {
+            Title = WindowTitle.Default,
+            ScreenshotPath = cl.Screenshot,
+            Frames = cl.Frames,
+            Loading = ParkLoading,
+            ExitAfterFirstFrame = cl.SceneFrameExit,
+            FirstFrameShown = FirstFrameShown,
+        };
+        // Timed like a plain window, which waits for no screen refresh.
+        if (cl.SceneFrameExit) options.VSync = false;
         // The size and full-screen choice of the last session; a screenshot run keeps the fixed size.
         if (cl.Screenshot == null)
         {
@@ -57,6 +69,7 @@ public static class Program
             Log.CloseFile();
             return 1;
         }
+        StartupMarks.Mark("窗口与首图");
         if (cl.FirstFrameExit)
         {
             host.Close();
@@ -74,7 +87,7 @@ public static class Program
         // Blob shadows sit on whatever solid ground is below them.
         world.System<RenderRegistry>().GroundProbe = at =>
             PhysicsQuery.Raycast(at + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 60f) ? hit.Point.Y : null;
-        host.ShowLoading(0.2f);
+        StartupMarks.Mark("登记内容");
 
         var start = StartScene(cl, world);
         if (start == null)
@@ -84,15 +97,55 @@ public static class Program
             return 2;
         }
 
+        if (cl.ResumeAt != null && !StoreResumePoint(cl.ResumeAt))
+        {
+            host.Close();
+            Log.CloseFile();
+            return 2;
+        }
+
         if (cl.Script != null && InputScript.Load(cl.Script) is { } script) options.AfterInput = script.Apply;
         // The sound device before the scene, so the first scene's sounds start on the real device.
         host.Open();
+        StartupMarks.Mark("声音与绘制");
         host.ShowLoading(0.4f);
+        StartupMarks.Mark("预热绘制");
         world.Scenes.LoadNow(start.Value);
+        StartupMarks.Mark("搭建场景");
         host.ShowLoading(1f);
+        StartupMarks.Mark("进度图");
         var code = host.Run();
         Log.CloseFile();
         return code;
+    }
+
+    static void FirstFrameShown()
+    {
+        StartupMarks.Mark("第一帧");
+        StartupMarks.Write();
+    }
+
+    /// <summary>
+    /// Stores the named ledge as the climbing resume point, just as leaving the tower there would:
+    /// for looking at the upper tower without climbing it first.
+    /// </summary>
+    static bool StoreResumePoint(string stop)
+    {
+        if (stop == "CoreRest")
+        {
+            SaveSystem.Save(M2_Manager.PlayerPosKey, ClimbScene.CoreRest + new Vector3(2.2f, 0.05f, 0f));
+            return true;
+        }
+        foreach (var s in ClimbTower.Route)
+        {
+            if (s.Name != stop) continue;
+            SaveSystem.Save(M2_Manager.PlayerPosKey, s.Top + new Vector3(0f, 0.05f, 0f));
+            return true;
+        }
+        var names = new List<string> { "CoreRest" };
+        foreach (var s in ClimbTower.Route) names.Add(s.Name);
+        Log.Error($"--resume-at {stop}: no such ledge; the ledges are {string.Join(", ", names)}");
+        return false;
     }
 
     /// <summary>

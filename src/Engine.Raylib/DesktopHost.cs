@@ -16,10 +16,12 @@ public sealed class DesktopHost : IDisposable
     readonly RaylibInput _input = new();
     bool _open, _openTried, _attached;
     bool _paused, _warmedUp;
+    CancellationTokenSource? _warmer;
     int _appliedFps = int.MinValue;
     int _frame;
     int _exitCode;
     int _windowedWidth, _windowedHeight;
+    Task<RaylibAudioBackend?>? _audioOpening;
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -59,7 +61,6 @@ public sealed class DesktopHost : IDisposable
         if (_open) return true;
         if (_openTried) return false;
         _openTried = true;
-        if (_options.WarmUpCode) CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
         // raylib crashes inside InitWindow when there is no display: ask first.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -69,6 +70,9 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.WindowFailed = WindowFailed;
         RaylibLog.Install();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device takes tens of milliseconds to start and shares nothing with the window:
+        // it starts beside the window's opening and is taken up once the scene is attached.
+        if (_options.Audio) _audioOpening = Task.Run(RaylibAudioBackend.TryOpen);
         // No multisampling: it can fail to get a framebuffer under Xvfb and software GL.
         var flags = ConfigFlags.ResizableWindow;
         if (_options.ScreenshotPath == null && _options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -76,6 +80,7 @@ public sealed class DesktopHost : IDisposable
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady())
         {
+            if (_audioOpening != null) TakeAudio()?.Dispose();
             Log.Error("the window could not be opened");
             return false;
         }
@@ -87,6 +92,8 @@ public sealed class DesktopHost : IDisposable
         _world.FullScreen = _options.FullScreen && _options.ScreenshotPath == null;
         ApplyFullScreen();
         ShowLoading(0f);
+        // After the first picture: compiling ahead competes for a core with the window's opening.
+        if (_options.WarmUpCode) _warmer = CodeWarmer.Start(CodeWarmer.ProgramAssemblies(typeof(DesktopHost).Assembly, typeof(World).Assembly));
         return true;
     }
 
@@ -140,13 +147,20 @@ public sealed class DesktopHost : IDisposable
         }
         if (_options.Audio)
         {
-            Audio = RaylibAudioBackend.TryOpen();
+            Audio = TakeAudio();
             var audio = _world.System<AudioSystem>();
             if (Audio != null) audio.Backend = Audio;
             else (audio.Backend as SilentAudioBackend)?.ReportNoDevice();
         }
         Log.Info($"窗口已打开 {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
         return true;
+    }
+
+    RaylibAudioBackend? TakeAudio()
+    {
+        var opening = _audioOpening;
+        _audioOpening = null;
+        return opening == null ? RaylibAudioBackend.TryOpen() : opening.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -233,7 +247,9 @@ public sealed class DesktopHost : IDisposable
         }
         RL.EndDrawing();
         NoteFrameCost(frameStart);
-        return true;
+        if (_frame != 1) return true;
+        _options.FirstFrameShown?.Invoke();
+        return !_options.ExitAfterFirstFrame;
     }
 
     // The first two frames, for start-up timing: the first pays for what is used the first time.
@@ -241,7 +257,12 @@ public sealed class DesktopHost : IDisposable
     {
         if (_frame > 2) return;
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (_frame == 1) { FirstFrameCost = seconds; return; }
+        if (_frame == 1)
+        {
+            FirstFrameCost = seconds;
+            _warmer?.Cancel();
+            return;
+        }
         SecondFrameCost = seconds;
         Log.Info($"首帧 {FirstFrameCost * 1000:0.0} ms，第二帧 {SecondFrameCost * 1000:0.0} ms");
     }
@@ -316,6 +337,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Closes the window: the quit hooks run and the preferences are flushed.</summary>
     public void Close()
     {
+        _warmer?.Cancel();
+        _warmer?.Dispose();
+        _warmer = null;
         if (!_open) return;
         _open = false;
         GlfwMouseHook.Uninstall();
@@ -328,6 +352,8 @@ public sealed class DesktopHost : IDisposable
         try { _options.Closing?.Invoke(_windowedWidth, _windowedHeight, RL.IsWindowFullscreen()); }
         catch (Exception e) { Log.Exception(e, "窗口状态保存失败"); }
         _world.RaiseQuit();
+        // A device still starting (the window closed before the scene was attached) is closed too.
+        if (_audioOpening != null) TakeAudio()?.Dispose();
         (Renderer?.CanvasDrawer as IDisposable)?.Dispose();
         Renderer?.Dispose();
         if (Audio != null)

@@ -29,4 +29,8 @@ public sealed class DesktopOptions
     public bool VSync { get; set; } = true;
     /// <summary>Compile the program's code on another core while the window opens and the scene builds (see <see cref="CodeWarmer"/>).</summary>
     public bool WarmUpCode { get; set; } = true;
+    /// <summary>Called once the world's first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; set; }
+    /// <summary>End the run right after the world's first frame is on the screen (start-up timing).</summary>
+    public bool ExitAfterFirstFrame { get; set; }
 }

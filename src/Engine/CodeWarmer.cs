@@ -14,14 +14,20 @@ public static class CodeWarmer
 {
     const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts the work at a low priority and returns at once; the count and the time go to the log when done.</summary>
-    public static void Start(IReadOnlyList<Assembly> assemblies)
+    /// <summary>
+    /// Starts the work at a low priority and returns at once; cancel it once the first frame is
+    /// drawn (what is left compiles on first use, and the frames after the first keep the core).
+    /// The count and the time go to the log when it ends.
+    /// </summary>
+    public static CancellationTokenSource Start(IReadOnlyList<Assembly> assemblies)
     {
+        var stop = new CancellationTokenSource();
+        var token = stop.Token;
         var thread = new Thread(() =>
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var n = Compile(assemblies);
-            Log.Info($"预编译 {n} 个方法，用时 {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            var n = Compile(assemblies, token);
+            Log.Info($"预编译 {n} 个方法{(token.IsCancellationRequested ? "（首帧后停止）" : "")}，用时 {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         })
         {
             IsBackground = true,
@@ -29,16 +35,18 @@ public static class CodeWarmer
             Name = "code warm-up",
         };
         thread.Start();
+        return stop;
     }
 
     /// <summary>Compiles every concrete, non-generic method and constructor; returns how many.</summary>
-    public static int Compile(IReadOnlyList<Assembly> assemblies)
+    public static int Compile(IReadOnlyList<Assembly> assemblies, CancellationToken stop = default)
     {
         var count = 0;
         foreach (var assembly in assemblies)
         {
             foreach (var type in TypesOf(assembly))
             {
+                if (stop.IsCancellationRequested) return count;
                 if (type.ContainsGenericParameters) continue;
                 MethodInfo[] methods;
                 ConstructorInfo[] ctors;

@@ -6,7 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    readonly List<Component> _components = new();
+    // An array and a count rather than a list: one object fewer for every block of a field.
+    Component[] _components = Array.Empty<Component>();
+    int _componentCount;
+    ComponentView? _view;
     bool _activeSelf = true;
     internal bool ActiveCached;
     internal Scene? SceneRef;
@@ -41,7 +44,11 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => ActiveCached && !IsDestroyed;
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order they were added (a live view).</summary>
+    public IReadOnlyList<Component> Components => _view ??= new ComponentView(this);
+
+    internal int ComponentCount => _componentCount;
+    internal Component ComponentAt(int index) => _components[index];
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -75,17 +82,26 @@ public sealed class SceneObject
     {
         c.SceneObject = this;
         if (IsDestroyed) { c.Stage = ComponentStage.Destroyed; return c; }
-        _components.Add(c);
+        if (_componentCount == _components.Length)
+            Array.Resize(ref _components, Math.Max(2, _componentCount * 2));
+        _components[_componentCount++] = c;
         World?.Index(c);
         if (ActiveInHierarchy) World?.Activate(c);
         return c;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        var i = Array.IndexOf(_components, c, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
+    }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (var i = 0; i < _componentCount; i++)
             if (_components[i] is T t && !_components[i].Destroyed) return t;
         return null;
     }
@@ -98,8 +114,11 @@ public sealed class SceneObject
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
+        for (var i = 0; i < _componentCount; i++)
+        {
+            var c = _components[i];
             if (type.IsInstanceOfType(c) && !c.Destroyed) return c;
+        }
         return null;
     }
 
@@ -112,8 +131,8 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.Destroyed) into.Add(t);
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T t && !_components[i].Destroyed) into.Add(t);
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -78,11 +78,10 @@ public sealed partial class World
     {
         if (o.ActiveCached == active) return;
         o.ActiveCached = active;
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < o.ComponentCount; i++)
         {
-            if (active) { if (o.ActiveCached) Activate(comps[i]); }
-            else DeactivateComponent(comps[i], stopCoroutines: true);
+            if (active) { if (o.ActiveCached) Activate(o.ComponentAt(i)); }
+            else DeactivateComponent(o.ComponentAt(i), stopCoroutines: true);
         }
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)

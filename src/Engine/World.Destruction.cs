@@ -64,7 +64,7 @@ public sealed partial class World
         }
         foreach (var so in subtree)
         {
-            for (var i = 0; i < so.Components.Count; i++) MarkDestroyed(so.Components[i]);
+            for (var i = 0; i < so.ComponentCount; i++) MarkDestroyed(so.ComponentAt(i));
             so.IsDestroyed = true;
             _objects.Remove(so);
         }
@@ -80,15 +80,15 @@ public sealed partial class World
         {
             var so = dying[k];
             so.DestroyPending = true;
-            for (var i = 0; i < so.Components.Count; i++) DeactivateComponent(so.Components[i], stopCoroutines: true);
+            for (var i = 0; i < so.ComponentCount; i++) DeactivateComponent(so.ComponentAt(i), stopCoroutines: true);
             so.ActiveCached = false;
         }
         for (var k = start; k < dying.Count; k++)
         {
             var so = dying[k];
-            for (var i = 0; i < so.Components.Count; i++)
+            for (var i = 0; i < so.ComponentCount; i++)
             {
-                var c = so.Components[i];
+                var c = so.ComponentAt(i);
                 if (c.Awoken && !c.Destroyed) Hook(c, HookKind.OnDestroy);
             }
         }

@@ -8,6 +8,8 @@ public class StartUpTests
     [InlineData("--screenshot shot.jpg", "--screenshot saves PNG pictures only: \"shot.jpg\" ends in .jpg")]
     [InlineData("--screenshot shot.bmp --frames 2", "use a name ending in .png")]
     [InlineData("--screenshot shot.png --first-frame-exit", "choose one")]
+    [InlineData("--scene-frame-exit --screenshot shot.png", "choose one")]
+    [InlineData("--first-frame-exit --scene-frame-exit", "choose one")]
     [InlineData("--scene -1", "--scene needs a whole number of at least 0, not \"-1\"")]
     [InlineData("--frames 0 --screenshot a.png", "--frames needs a whole number of at least 1")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -40,8 +42,22 @@ public class StartUpTests
     {
         var run = DesktopTestSupport.RunProgram(new[] { "--help" });
         Assert.Equal(0, run.ExitCode);
-        foreach (var o in new[] { "--data-dir", "--scene", "--gallery", "--gallery-page", "--screenshot", "--frames", "--script", "--first-frame-exit", "--help" })
+        foreach (var o in new[] { "--data-dir", "--scene", "--gallery", "--gallery-page", "--screenshot", "--frames", "--script", "--first-frame-exit", "--scene-frame-exit", "--help" })
             Assert.Contains(o, run.Stdout, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_run_ended_at_the_first_scene_frame_logs_where_the_start_up_time_went()
+    {
+        DesktopTestSupport.SkipWithoutDisplay();
+        var run = DesktopTestSupport.RunProgram(new[] { "--scene-frame-exit" });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        // The start scene was really built and drawn, and the line names every step up to its frame.
+        var all = run.Stdout + run.Stderr;
+        Assert.Contains("场景已加载: 0 Start", all, StringComparison.Ordinal);
+        var line = all.Split('\n').Single(l => l.Contains("启动用时", StringComparison.Ordinal));
+        foreach (var step in new[] { "进入程序前", "窗口与首图", "登记内容", "搭建场景", "第一帧" })
+            Assert.Contains(step, line, StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -77,12 +93,14 @@ public class StartUpTests
     {
         DesktopTestSupport.SkipWithoutDisplay();
         // A plain start: the start scene logs in and loads the menu; the start button, the raft's
-        // card, the HUD's home button and the question's confirm, each long after the screen before.
+        // card on the mode select, "开始" on the raft's own card, the HUD's home button and the
+        // question's confirm, each long after the screen before.
         var dir = DesktopTestSupport.TempDir();
         var script = Path.Combine(dir, "flow.script");
         File.WriteAllText(script, string.Join('\n',
             "900 mouse move 640 530", "902 mouse down left", "904 mouse up left",
             "960 mouse move 615 557", "962 mouse down left", "964 mouse up left",
+            "1240 mouse move 770 490", "1242 mouse down left", "1244 mouse up left",
             "1300 mouse move 1215 60", "1302 mouse down left", "1304 mouse up left",
             "1360 mouse move 860 500", "1362 mouse down left", "1364 mouse up left") + "\n");
         var run = DesktopTestSupport.RunProgram(new[] { "--script", script, "--screenshot", Path.Combine(dir, "flow.png"), "--frames", "1500" }, timeoutMs: 240_000);

@@ -65,7 +65,10 @@ public static class BackgroundTune
         _ => throw new ArgumentException($"unknown chord {name}"),
     };
 
-    public static AudioClip Render(string name, float targetRms, float peakCeiling)
+    /// <summary>Share of the render spent placing notes, bar by bar; the rest goes to the echo and the levelling.</summary>
+    const float NotesShare = 0.86f;
+
+    public static AudioClip Render(string name, float targetRms, float peakCeiling, RenderProgress? progress = null)
     {
         var mix = new Synth(Bars * BarFrames, seed: 100, loop: true);
         var echoBus = new Synth(mix.Length, seed: 200, loop: true);
@@ -81,6 +84,7 @@ public static class BackgroundTune
                 PlayBass(mix, at, root, sec);
                 PlayDrums(mix, at, sec.Drums, bar);
                 if (sec.Arpeggio) PlayArpeggio(echoBus, at, triad, sec.Drums == Drums.Sparse ? 0.05f : 0.035f);
+                progress?.Report(NotesShare * (si * 8 + bar + 0.5f) / Bars);
             }
             if (sec.Melody != null)
                 foreach (var n in NoteText.Parse(sec.Melody, BeatsPerBar))
@@ -94,14 +98,18 @@ public static class BackgroundTune
                     Instruments.Bell(echoBus, t0 + n.Beat * Beat, Pitch.Hz(n.Midi + up), (float)Math.Max(0.5, n.Beats * Beat * 1.2), vol);
             }
             t0 += 8 * BeatsPerBar * Beat;
+            progress?.Report(NotesShare * (si + 1) * 8 / Bars);
         }
         // A dotted-eighth echo gives the lead and bells some room.
         echoBus.Echo((float)(Beat * 0.75), 0.3f, 0.28f, 4000f);
+        progress?.Report(0.93f);
         mix.Mix(echoBus);
         mix.HighPass(30f);
+        progress?.Report(0.96f);
         // Level by the average, then round off the few peaks that would pass the ceiling.
         mix.NormalizeRms(targetRms, peakCeiling * 1.9f);
         mix.SoftLimit(peakCeiling * 0.7f, peakCeiling * 0.98f);
+        progress?.Report(0.98f);
         return mix.ToClip(name);
     }
 

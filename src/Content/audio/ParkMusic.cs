@@ -27,6 +27,19 @@ public sealed class ParkMusic : Component
     }
 
     /// <summary>
+    /// How far this world's tune is: 1 once the render has ended (or failed), below 1 while it runs,
+    /// 1 when nobody prepared it (nothing to wait for).
+    /// </summary>
+    public static float Progress(World world)
+    {
+        var rendering = world.Local<State>().rendering;
+        if (rendering == null) return 1f;
+        if (rendering.IsCompleted) return 1f;
+        // The clip is made a moment after the render's last mark: full only with the task done.
+        return MathF.Min(0.99f, SoundLibrary.RenderProgressOf(SoundRecipes.Bgm));
+    }
+
+    /// <summary>
     /// Plays the tune unless music already plays: now when it is ready (or nobody prepared it,
     /// then it is rendered here), otherwise as soon as the background render ends.
     /// </summary>

@@ -25,6 +25,8 @@ public static class SoundLibrary
     static bool _registered;
     static readonly Dictionary<string, Lazy<AudioClip?>> Clips = new();
     static readonly Dictionary<string, Task<AudioClip?>> Background = new();
+    // Written only while registering, under the gate; read from then on.
+    static readonly Dictionary<string, RenderProgress> Progress = new();
 
     /// <summary>Makes every sound loadable by its path; later calls change nothing.</summary>
     public static void Register()
@@ -45,8 +47,10 @@ public static class SoundLibrary
             {
                 var recipe = SoundRecipes.Find(slot.Name);
                 if (recipe == null) continue;
-                lazy = new Lazy<AudioClip?>(recipe.Render);
+                var progress = new RenderProgress();
+                lazy = new Lazy<AudioClip?>(() => recipe.RenderWith(progress));
                 Clips[slot.Name] = lazy;
+                Progress[slot.Name] = progress;
             }
             // One clip per sound, whichever of its paths loads it first.
             Resources.RegisterLazy(slot.Path, () => lazy.Value);
@@ -67,6 +71,13 @@ public static class SoundLibrary
             Background[name] = task;
             return task;
         }
+    }
+
+    /// <summary>How far a sound's render is (0 to 1, 1 once made); 0 for a sound not rendered yet or unknown.</summary>
+    public static float RenderProgressOf(string name)
+    {
+        Register();
+        return Progress.TryGetValue(name, out var p) ? p.Value : 0f;
     }
 
     /// <summary>Renders every sound into a folder as name.wav.</summary>

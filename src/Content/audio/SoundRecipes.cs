@@ -50,7 +50,8 @@ public static class SoundRecipes
         Fx(BlockCrack, "a step block cracks under a foot", 0.3f, Crack),
         Fx(BlockBreak, "a step block bursts", 0.6f, Burst),
         Fx(Summit, "the top of the climbing tower", 1.6f, SummitFanfare),
-        new(Bgm, "background music, looped", 120f, MusicCeiling, true, () => BackgroundTune.Render(Bgm, MusicRms, MusicCeiling)),
+        new(Bgm, "background music, looped", 120f, MusicCeiling, true, () => BackgroundTune.Render(Bgm, MusicRms, MusicCeiling),
+            p => BackgroundTune.Render(Bgm, MusicRms, MusicCeiling, p)),
     };
 
     public static SoundRecipe? Find(string name)

@@ -37,16 +37,17 @@ public static class LoadingWndLayout
         var sky = UiKit.Stretch("Sky", t).SceneObject.AddComponent<Image>();
         sky.Sprite = _sky ??= SkyPicture(256);
 
-        var title = UiKit.Label("Title", t, "跳跳乐园", new Vector2(800f, 130f), new Vector2(0f, 120f), 96, Color.White, bold: true);
+        // All in the upper half: the lower one is where bottom toasts (the login's) rise.
+        var title = UiKit.Label("Title", t, "跳跳乐园", new Vector2(800f, 130f), new Vector2(0f, 190f), 96, Color.White, bold: true);
         title.Outline = true;
         title.OutlineColor = Palette.Orange;
         title.OutlineWidth = 4f;
         title.Wrap = false;
 
-        UiKit.Label("Tip", t, "小提示：在空中再按一次跳跃，可以二段跳", new Vector2(900f, 40f), new Vector2(0f, 20f), 22, Palette.Ink);
-        UiKit.Label("Loading", t, "正在加载", new Vector2(400f, 44f), new Vector2(0f, -50f), UIStyle.BodySize, Palette.Ink, bold: true);
-        wnd.progressSlider = UiKit.Bar("ProgressSlider", t, new Vector2(640f, 36f), new Vector2(0f, -100f), Color.White.WithAlpha(0.75f), Palette.Coin);
-        wnd.progressBar = UiKit.Label("ProgressText", t, "0%", new Vector2(200f, 44f), new Vector2(0f, -146f), UIStyle.BodySize, Palette.Ink, bold: true);
+        UiKit.Label("Tip", t, "小提示：在空中再按一次跳跃，可以二段跳", new Vector2(900f, 40f), new Vector2(0f, 95f), 22, Palette.Ink);
+        UiKit.Label("Loading", t, "正在加载", new Vector2(400f, 44f), new Vector2(0f, 30f), UIStyle.BodySize, Palette.Ink, bold: true);
+        wnd.progressSlider = UiKit.Bar("ProgressSlider", t, new Vector2(640f, 36f), new Vector2(0f, -15f), Color.White.WithAlpha(0.75f), Palette.Coin);
+        wnd.progressBar = UiKit.Label("ProgressText", t, "0%", new Vector2(200f, 44f), new Vector2(0f, -60f), UIStyle.BodySize, Palette.Ink, bold: true);
 
         root.SetActive(false);
         return canvas;

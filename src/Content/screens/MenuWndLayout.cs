@@ -4,7 +4,7 @@ using Engine;
 
 namespace Content.Screens;
 
-/// <summary>The survival mode's menu: the kit's card with the mode's aim and the way into play.</summary>
+/// <summary>The survival mode's menu: the kit's card with the mode's aim and the way into play and back to the menu.</summary>
 public static class MenuWndLayout
 {
     static readonly Vector2 CardSize = new(600f, 420f);
@@ -16,7 +16,8 @@ public static class MenuWndLayout
         var t = card.Card;
         var text = UiKit.Label("Text", t, "在大海上打捞漂流物，\n摆放方块扩建木筏，\n小心别掉进深海！", new Vector2(500f, 170f), new Vector2(0f, 40f), UIStyle.BodySize, Palette.Ink);
         text.LineSpacing = 1.2f;
-        wnd.CloseBtn = UiKit.PrimaryButton("CloseBtn", t, "开始", new Vector2(240f, 88f), new Vector2(0f, -130f), out _);
+        wnd.btn_return = UiKit.SecondaryButton("btn_return", t, "返回", new Vector2(220f, 88f), new Vector2(-130f, -130f), out _);
+        wnd.CloseBtn = UiKit.PrimaryButton("CloseBtn", t, "开始", new Vector2(220f, 88f), new Vector2(130f, -130f), out _);
         root.SetActive(false);
         return root;
     }

@@ -16,7 +16,7 @@ public static class SettingsWndLayout
     public const int CanvasOrder = 500;
     static readonly Vector2 CardSize = new(1060f, 640f);
     const float KeyStep = 44f;
-    const float Step = 56f;
+    const float Step = 50f;
     const float LeftX = -500f, RightX = 30f, ColumnWidth = 470f;
 
     public static SceneObject Build(Transform? parent)
@@ -47,6 +47,8 @@ public static class SettingsWndLayout
         wnd.sensitivitySlider = FormKit.Bar("sensitivitySlider", t, new Vector2(LeftX + 330f, y), 280f);
         y -= Step;
         wnd.invertYToggle = SwitchRow(t, "上下视角反转", LeftX, y);
+        y -= Step;
+        wnd.cameraFollowToggle = SwitchRow(t, "镜头自动转到身后", LeftX, y);
         y -= Step;
         wnd.jumpAssistToggle = SwitchRow(t, "跳跃辅助", LeftX, y);
         y -= Step;

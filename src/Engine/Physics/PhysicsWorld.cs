@@ -119,10 +119,9 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void RefreshMovers(SceneObject o)
     {
         var moving = o.GetComponent<KinematicBody>() is { IsActiveAndEnabled: true };
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < o.ComponentCount; i++)
         {
-            if (comps[i] is not Collider c || c.RegistryIndex < 0 || c is CharacterController) continue;
+            if (o.ComponentAt(i) is not Collider c || c.RegistryIndex < 0 || c is CharacterController) continue;
             if (moving) AddMover(c); else RemoveMover(c);
         }
         _events.Dispatch();

@@ -40,8 +40,7 @@ internal sealed class TriggerEvents
         if (target.IsDestroyed) return;
         // Hooks may add or remove components; walk a copy.
         var start = _receivers.Count;
-        var comps = target.Components;
-        for (var i = 0; i < comps.Count; i++) _receivers.Add(comps[i]);
+        for (var i = 0; i < target.ComponentCount; i++) _receivers.Add(target.ComponentAt(i));
         for (var i = start; i < _receivers.Count; i++)
         {
             var c = _receivers[i];

@@ -98,10 +98,10 @@ public class PrivacyWnd : UIWindowEntity
     {
         base.Start();
         if (StartAllPanel == null) return;
-        WireOnce();
+        WirePanel();
     }
 
-    void WireOnce()
+    void WirePanel()
     {
         if (_ready) return;
         _ready = true;
@@ -128,7 +128,7 @@ public class PrivacyWnd : UIWindowEntity
     {
         base.OnShow();
         // The buttons and the text must be ready the moment the window shows, not a frame later.
-        if (StartAllPanel != null) WireOnce();
+        if (StartAllPanel != null) WirePanel();
         StartAllPanel?.SetActive(true);
         ysok?.SceneObject.SetActive(_firstRunForm);
         ysno?.SceneObject.SetActive(_firstRunForm);

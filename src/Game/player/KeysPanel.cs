@@ -5,23 +5,31 @@ using Engine.UI;
 /// <summary>
 /// The keys of the mode, in a small panel that shows on the first entry into each mode and fades
 /// after a few seconds; the settings can show it again. Built from the bindings, so a rebound or
-/// newly added key is listed as it is.
+/// newly added key is listed as it is. While a window holds the player's input (the skins window
+/// of a first climb, the settings) the panel waits unseen and its seconds do not run, so it is
+/// read when the keys can be used and never lies under a window's buttons.
 /// </summary>
 public class KeysPanel : Component
 {
     public const string ShownPrefix = "Settings.KeysShown.";
     public const float HoldSeconds = 6f;
     public const float FadeSeconds = 1f;
+    public const float FadeInSeconds = 0.25f;
 
     public OpacityGroup? group;
     public Text? text;
 
     float _left = -1f;
+    float _shown;
 
     static readonly WorldLocal<State> States = new();
     sealed class State { public KeysPanel? live; }
 
+    /// <summary>The panel has its seconds still to run, seen now or waiting for play.</summary>
     public bool IsShowing => _left > 0f;
+
+    /// <summary>On the screen now: showing, and no window holds the input.</summary>
+    public bool IsVisible => group == null ? IsShowing && PlayerInputSystem.isActive : group.Alpha > 0f;
 
     static string ShownKey => ShownPrefix + (World.Current?.Scenes.ActiveScene?.BuildIndex ?? -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -83,8 +91,11 @@ public class KeysPanel : Component
             }
         }
         _left = HoldSeconds + FadeSeconds;
+        _shown = 0f;
         SceneObject.SetActive(true);
-        if (group != null) group.Alpha = 1f;
+        // Comes in over a few frames: a window opening just after the scene starts takes over
+        // before the panel has been seen.
+        if (group != null) group.Alpha = 0f;
     }
 
     void Hide()
@@ -124,9 +135,19 @@ public class KeysPanel : Component
     protected override void Update()
     {
         if (_left <= 0f) return;
+        // While a window holds the player (a mode's opening card, the settings) the hint would sit
+        // under it and fade unread: it waits, hidden, and its seconds start once play does.
+        if (!PlayerInputSystem.isActive)
+        {
+            _shown = 0f;
+            if (group != null) group.Alpha = 0f;
+            return;
+        }
         // Real seconds: a paused game still lets the hint go.
-        _left -= Time.UnscaledDeltaTime;
-        if (group != null) group.Alpha = Mathf.Clamp01(_left / FadeSeconds);
+        var dt = Time.UnscaledDeltaTime;
+        _shown += dt;
+        _left -= dt;
+        if (group != null) group.Alpha = Mathf.Clamp01(MathF.Min(_shown / FadeInSeconds, _left / FadeSeconds));
         if (_left <= 0f) Hide();
     }
 }

@@ -1,7 +1,25 @@
-/// <summary>The doubling finish's window: twice the trophies, only for a video.</summary>
+/// <summary>
+/// The doubling finish's window: twice the trophies for a video, or the finish's own count
+/// without one, so a refused video never leaves the rider stuck at the arch.
+/// </summary>
 public class DoubleWinWnd_KongLong : WinWnd_KongLong
 {
     public new const string PATH = "UI/Wnd/DoubleWinWnd_KongLong";
+
+    public Engine.UI.Button? btn_plain;
+
+    protected override void Start()
+    {
+        base.Start();
+        btn_plain?.OnClick.AddListener(PlainOnClick);
+    }
+
+    /// <summary>The single count, no video.</summary>
+    public void PlainOnClick()
+    {
+        if (data == null) return;
+        Pay(data, data.trophyCount);
+    }
 
     protected override int Multiplier => 2;
 

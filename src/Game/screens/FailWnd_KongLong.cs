@@ -37,6 +37,7 @@ public class FailWnd_KongLong : UIWindowEntity
     {
         base.OnShow();
         PlayerInputSystem.isActive = false;
+        PickupOffer.Withdraw();
         btn_video?.SceneObject.SetActive(LevelManager.Instance.currentLevel > 0);
         var m = Player();
         if (m != null && m.Enabled)

@@ -60,7 +60,7 @@ public class ModeSelectWnd : UIWindowEntity
 
     protected override void Awake()
     {
-        startBtn_CubeWater?.OnClick.AddListener(static () => StartMode(SceneIndex.Survival));
+        startBtn_CubeWater?.OnClick.AddListener(static () => StartMode(SceneIndex.Survival, OpenSurvivalMenu));
         startBtn_Jump?.OnClick.AddListener(static () => StartMode(SceneIndex.Climbing));
         startBtn_KongLong?.OnClick.AddListener(static () => StartMode(SceneIndex.Dinosaur));
         startBtn_Blocks?.OnClick.AddListener(() => ShowLevels(true));
@@ -81,6 +81,17 @@ public class ModeSelectWnd : UIWindowEntity
     }
 
     // Back from the mode select is the start window.
+    /// <summary>Esc steps back one page: from the levels to the modes, from the modes to the start window.</summary>
+    public override void CloseOnEscape()
+    {
+        if (levelPanel != null && levelPanel.ActiveSelf)
+        {
+            ShowLevels(false);
+            return;
+        }
+        base.CloseOnEscape();
+    }
+
     public override void OnClose()
     {
         UIMgr.CloseWnd<ModeSelectWnd>();
@@ -158,11 +169,14 @@ public class ModeSelectWnd : UIWindowEntity
         levelPanel?.SetActive(levels);
     }
 
-    static void StartMode(int sceneIndex)
+    static void StartMode(int sceneIndex, Action? entered = null)
     {
         ScreenSounds.Play(AudioSlot.MenuButton);
-        ScreenFlow.EnterMode(sceneIndex);
+        ScreenFlow.EnterMode(sceneIndex, entered);
     }
+
+    // Coming from the park, the raft opens on its own menu card.
+    static void OpenSurvivalMenu() => UIMgr.OpenWnd<MenuWnd>();
 
     /// <summary>Level i (from 0): one stamina point, or the video offer of three when there is none.</summary>
     public void StartLevel(int i)

@@ -21,25 +21,8 @@ public class PropWnd : UIWindowEntity
     /// <summary>The entry on show, from the last open.</summary>
     public PropWndData? data;
 
-    bool _wired;
-
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    // Registration runs OnInit; a window made outside a group still wires itself when it starts.
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         btn_return?.OnClick.AddListener(OnClose);
         btn_buy?.OnClick.AddListener(OnBuy);
     }

@@ -8,8 +8,12 @@ using Engine;
 /// </summary>
 public class SceneLoader : Component
 {
-    /// <summary>Frames the window stays at 100% over the new scene.</summary>
+    /// <summary>Frames the window stays over the new scene, the bar filling to 100% on the last.</summary>
     public const int CoverFrames = 3;
+    /// <summary>Where the bar stands once the scene is built.</summary>
+    public const float BuiltAt = 0.9f;
+    /// <summary>The share of the bar for the load's own few frames.</summary>
+    const float LoadShare = 0.1f;
 
     sealed class Slot { public readonly List<Func<float>> work = new(); }
 
@@ -99,17 +103,29 @@ public class SceneLoader : Component
         {
             var work = WorkProgress();
             if (work >= 1f) op.AllowSceneActivation = true;
-            // Half the bar for the load itself, half for the work; it never runs backwards.
-            var p = 0.95f * (0.5f * Mathf.Clamp01(op.Progress / 0.9f) + 0.5f * work);
-            if (p > _shown) _shown = p;
+            // The load's own ramp is a few frames; the slow work is what the player waits for.
+            Advance(LoadShare * Mathf.Clamp01(op.Progress / 0.9f) + (BuiltAt - LoadShare) * work);
             wnd?.Refresh(_shown);
             return;
         }
-        wnd?.Refresh(1f);
-        if (_coverLeft == CoverFrames) DropFinishedWork();
-        if (--_coverLeft > 0) return;
+        // Built: its first frames draw behind the window (glyphs and textures made the first
+        // time); the bar fills over them and is full on the last.
+        var step = CoverFrames - _coverLeft;
+        if (step == 0) DropFinishedWork();
+        if (step < CoverFrames)
+        {
+            _coverLeft--;
+            Advance(BuiltAt + (1f - BuiltAt) * (step + 1) / CoverFrames);
+            wnd?.Refresh(_shown);
+            return;
+        }
         _op = null;
         _index = -1;
         wnd?.OnHide();
+    }
+
+    void Advance(float p)
+    {
+        if (p > _shown) _shown = p;
     }
 }

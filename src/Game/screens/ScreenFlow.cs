@@ -12,8 +12,9 @@ public static class ScreenFlow
     /// <summary>
     /// Closes the menu group, opens the play group and loads the mode's scene behind the loading
     /// window. A scene the build does not have is answered with a toast, and nothing changes.
+    /// <paramref name="entered"/> runs once the scene is built, its windows registered.
     /// </summary>
-    public static bool EnterMode(int sceneIndex)
+    public static bool EnterMode(int sceneIndex, Action? entered = null)
     {
         var scenes = World.Current?.Scenes;
         if (scenes == null || !scenes.IsRegistered(sceneIndex))
@@ -25,7 +26,8 @@ public static class ScreenFlow
         UIMgr.CloseGroup<StartGameGroup>();
         // Finds nothing until the play scene's own group has registered; that group opens itself.
         UIMgr.OpenGroup<InGameGroup>();
-        SceneLoader.Load(sceneIndex);
+        var op = SceneLoader.Load(sceneIndex);
+        if (op != null && entered != null) op.Completed += _ => entered();
         return true;
     }
 

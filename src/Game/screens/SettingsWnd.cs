@@ -6,7 +6,7 @@ namespace Kivo.AdFrame;
 
 /// <summary>
 /// The settings: music and effects switches with their levels, the look sensitivity and
-/// invert-Y, full screen, sound in the background, the jump assist and hold-to-sprint, the keys
+/// invert-Y, the camera coming round behind a run, full screen, sound in the background, the jump assist and hold-to-sprint, the keys
 /// of movement, jump and sprint with a reset, the key hints again, and the privacy policy. One
 /// window for the whole run, made from its template on first use and kept across scenes.
 /// </summary>
@@ -22,6 +22,7 @@ public class SettingsWnd : UIWindowEntity
     public Slider? fxSlider;
     public Slider? sensitivitySlider;
     public Toggle? invertYToggle;
+    public Toggle? cameraFollowToggle;
     public Toggle? fullScreenToggle;
     public Toggle? backgroundToggle;
     public Toggle? jumpAssistToggle;
@@ -97,6 +98,7 @@ public class SettingsWnd : UIWindowEntity
         fxSlider?.OnValueChanged.AddListener(v => SoundSettings.EffectsVolume = v);
         sensitivitySlider?.OnValueChanged.AddListener(v => LookSettings.Sensitivity = v);
         invertYToggle?.OnValueChanged.AddListener(on => LookSettings.InvertY = on);
+        cameraFollowToggle?.OnValueChanged.AddListener(SetCameraFollow);
         fullScreenToggle?.OnValueChanged.AddListener(on => WindowSettings.FullScreen = on);
         backgroundToggle?.OnValueChanged.AddListener(on => SoundSettings.KeepInBackground = on);
         jumpAssistToggle?.OnValueChanged.AddListener(SetJumpAssist);
@@ -149,6 +151,8 @@ public class SettingsWnd : UIWindowEntity
         SetSlider(fxSlider, 0f, 1f, SoundSettings.EffectsVolume);
         SetSlider(sensitivitySlider, LookSettings.MinSensitivity, LookSettings.MaxSensitivity, LookSettings.Sensitivity);
         invertYToggle?.SetIsOnWithoutNotify(LookSettings.InvertY);
+        var follow = SceneObject.FindObjectOfType<CameraFollow>();
+        cameraFollowToggle?.SetIsOnWithoutNotify(follow != null ? follow.FollowEnabled : PreferenceStore.GetInt(CameraFollow.PrefKey, 1) != 0);
         fullScreenToggle?.SetIsOnWithoutNotify(Screen.FullScreen);
         backgroundToggle?.SetIsOnWithoutNotify(SoundSettings.KeepInBackground);
         var assist = SceneObject.FindObjectOfType<JumpAssist>();
@@ -200,6 +204,13 @@ public class SettingsWnd : UIWindowEntity
         var live = SceneObject.FindObjectOfType<JumpAssist>();
         if (live != null) live.AssistEnabled = on;
         else PreferenceStore.SetInt(JumpAssist.PrefKey, on ? 1 : 0);
+    }
+
+    static void SetCameraFollow(bool on)
+    {
+        var live = SceneObject.FindObjectOfType<CameraFollow>();
+        if (live != null) live.FollowEnabled = on;
+        else PreferenceStore.SetInt(CameraFollow.PrefKey, on ? 1 : 0);
     }
 
     static void SetHoldToSprint(bool on)

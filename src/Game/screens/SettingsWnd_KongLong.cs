@@ -10,24 +10,8 @@ public class SettingsWnd_KongLong : UIWindowEntity
     /// <summary>Opens the full settings over the mode (the sound, the keys).</summary>
     public Button? btn_settings;
 
-    bool _wired;
-
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         btn_continueGame?.OnClick.AddListener(() => UIMgr.CloseWnd<SettingsWnd_KongLong>());
         btn_return?.OnClick.AddListener(BackToMenu);
         btn_settings?.OnClick.AddListener(Kivo.AdFrame.SettingsWnd.Open);

@@ -16,8 +16,6 @@ public abstract class SignInWndBase : UIWindowEntity
     public Image? img_icon;
     public Button? btn_resultOk;
 
-    bool _wired;
-
     /// <summary>The calendar's name: fixed by the window's class.</summary>
     public abstract string signGame { get; }
 
@@ -28,22 +26,8 @@ public abstract class SignInWndBase : UIWindowEntity
     /// <summary>Sets whether the claim button reacts (and its marks) for today.</summary>
     public abstract void RefreshReceiveButton();
 
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         RefreshReceiveButton();
         btn_receive?.OnClick.AddListener(OnReceiveClicked);
         btn_resultOk?.OnClick.AddListener(() => resultPanel?.SetActive(false));

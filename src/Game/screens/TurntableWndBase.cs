@@ -27,8 +27,6 @@ public abstract class TurntableWndBase : UIWindowEntity
 
     float _angle;
     bool _spinning;
-    bool _wired;
-
     /// <summary>Degrees between two slots.</summary>
     public abstract float SlotAngle { get; }
 
@@ -71,22 +69,8 @@ public abstract class TurntableWndBase : UIWindowEntity
 
     static string Percent(double p) => Math.Round(p, 1).ToString("0.#", CultureInfo.InvariantCulture);
 
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         btn_lottery?.OnClick.AddListener(OnLotteryClicked);
         btn_gaiLv?.OnClick.AddListener(ShowOdds);
         btn_resultOk?.OnClick.AddListener(() => resultPanel?.SetActive(false));

@@ -22,6 +22,7 @@ public class WinWnd_KongLong : UIWindowEntity
     {
         base.OnShow();
         PlayerInputSystem.isActive = false;
+        PickupOffer.Withdraw();
         data = OpenData.Length > 0 ? OpenData[0] as OpenWinWnd_KongLongData : null;
         if (txt_trophyCount != null)
             txt_trophyCount.Content = data == null ? "" : "X" + (Multiplier * data.trophyCount).ToString(CultureInfo.InvariantCulture);

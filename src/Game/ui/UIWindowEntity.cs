@@ -33,10 +33,26 @@ public class UIWindowEntity : Component, IEscapeClosable
         }
     }
 
+    bool _wired;
+
     // Creation, activation and deactivation hooks stay the component's own (empty) ones.
     protected override void Start()
     {
         CloseBtn?.OnClick.AddListener(OnClose);
+        WireOnce();
+    }
+
+    /// <summary>
+    /// Hooks the window's own buttons up, once: from <see cref="OnInit"/> when a group registers
+    /// it, or from its first frame when it was made outside a group.
+    /// </summary>
+    protected virtual void OnWire() { }
+
+    protected void WireOnce()
+    {
+        if (_wired) return;
+        _wired = true;
+        OnWire();
     }
 
     public virtual void OnClose() => OnHide();
@@ -56,6 +72,7 @@ public class UIWindowEntity : Component, IEscapeClosable
     {
         anim ??= GetComponent<Animator>();
         SyncVisible();
+        WireOnce();
     }
 
     internal void SyncVisible() => visible = SceneObject.ActiveSelf;

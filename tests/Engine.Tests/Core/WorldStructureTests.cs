@@ -321,4 +321,33 @@ public class WorldStructureTests
         for (var i = 0; i < 5000; i++) Log.Info("t" + i);
         Assert.Equal(5000, w.Logs.Count);
     }
+
+    sealed class Second : Component { }
+    sealed class Third : Component { }
+
+    // Components past the first storage, one removed from the front, middle or end: the rest keep their order.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Removing_a_component_keeps_the_others_in_order_in_the_live_view(int removed)
+    {
+        using var w = new HeadlessWorld();
+        var o = new SceneObject("Held");
+        var view = o.Components;
+        var added = new List<Component>
+        {
+            o.AddComponent<Plain>(), o.AddComponent<Second>(), o.AddComponent<Third>(),
+            o.AddComponent<Stepper>(), o.AddComponent<Plain>(),
+        };
+        Assert.Equal(added, view);
+        SceneObject.Destroy(added[removed]);
+        w.Step();
+        added.RemoveAt(removed);
+        Assert.Equal(added, view);
+        Assert.Equal(added, o.Components);
+        Assert.Same(added[^1], view[^1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => view[added.Count]);
+        Assert.Same(added.Find(c => c is Plain), o.GetComponent<Plain>());
+    }
 }

@@ -165,6 +165,19 @@ public class ClimbManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { 29.4f }, 29)]
+    [InlineData(new[] { 29.5f }, 30)]                     // the HUD reads 30 here too
+    [InlineData(new[] { 167.6f, 167.2f }, 168)]           // a lower stand does not lower it
+    [InlineData(new[] { 0.2f, float.NaN }, 0)]
+    public void The_best_height_reads_as_the_HUDs_height_does(float[] stood, int best)
+    {
+        using var w = new Engine.Testing.HeadlessWorld();
+        var records = new ClimbRecords();
+        foreach (var m in stood) records.ReachedHeight(m);
+        Assert.Equal(best, records.BestHeight);
+    }
+
     [Fact]
     public void The_resume_point_and_the_best_height_come_back_after_a_restart_and_the_time_starts_at_zero()
     {

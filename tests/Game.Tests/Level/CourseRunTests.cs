@@ -81,6 +81,29 @@ public class CourseRunTests
         Assert.False(win.Visible);
     }
 
+    [Fact]
+    public void A_refused_double_video_still_leaves_the_last_finish_with_its_own_trophies_once()
+    {
+        using var k = new KongLongWorld();
+        var before = TrophySystem.Instance.currentTrophyCount;
+        k.Teleport(Inside(Finish(5)));
+        var win = KongLongWorld.Wnd<DoubleWinWnd_KongLong>();
+        k.Click(win.btn_receive);
+        k.Confirm("双倍奖励");
+        k.P.VideoFails();
+        Assert.True(win.Visible);
+        k.Click(win.btn_plain);
+        k.W.RunFrames(30);
+        Assert.Equal(before + 9, TrophySystem.Instance.currentTrophyCount);
+        Assert.False(win.Visible);
+        Assert.True(PlayerInputSystem.isActive);
+        Assert.True(Vector3.Distance(KongLongCourse.Start, k.Player!.Transform.Position) < 1f);
+        // A late click on the closing window pays nothing more.
+        win.PlainOnClick();
+        win.ReceiveOnClick();
+        Assert.Equal(before + 9, TrophySystem.Instance.currentTrophyCount);
+    }
+
     static int FailOpens(KongLongWorld k) => k.W.Logs.Count(e => e.Text.StartsWith("打开UI窗口：FailWnd_KongLong", StringComparison.Ordinal));
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Screens;
 using Engine.UI;
 
 namespace Game.Tests.Level;
@@ -200,6 +201,30 @@ public class ModeScreensTests
         Assert.Contains("已消耗护盾回到最高的存档点", ClimbWorld.Toasts());
         Assert.Equal("当前高度：25米", hud.txt_height.Content);
         Assert.Equal("最高：25米  最快登顶：--:--", hud.txt_best!.Content);
+    }
+
+    [Fact]
+    public void On_the_first_climb_the_keys_panel_waits_for_the_skins_window_to_close_then_shows_its_whole_time()
+    {
+        using var c = new ClimbWorld(firstClimb: true);
+        var panel = SceneObject.FindObjectOfType<KeysPanel>()!;
+        var skins = Wnd<PifuWnd>();
+        // Longer than the panel's own seconds: they do not run out behind the window.
+        for (var i = 0; i < (int)((KeysPanel.HoldSeconds + KeysPanel.FadeSeconds + 1f) * 60f); i++)
+        {
+            c.W.Step();
+            Assert.True(skins.Visible);
+            Assert.False(panel.IsVisible);
+        }
+        Assert.True(panel.IsShowing);
+        c.W.ClickOn(skins.btn_startGame!);
+        c.W.RunSeconds(1f);
+        Assert.True(panel.IsVisible);
+        Assert.Equal(1f, panel.group!.Alpha);
+        c.W.RunSeconds(KeysPanel.HoldSeconds - 1.5f);
+        Assert.True(panel.IsVisible);
+        c.W.RunSeconds(KeysPanel.FadeSeconds + 1f);
+        Assert.False(panel.IsShowing);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.Testing;
 using Game.Tests.Player;
 using Kivo.AdFrame;
@@ -127,6 +128,45 @@ public class SettingsWndTests
         Assert.True(wnd.bgmToggle!.IsOn);
         Assert.True(wnd.invertYToggle!.IsOn);
         Assert.Equal(0.3f, wnd.fxSlider.Value);
+    }
+
+    static HeadlessWorld StepBlockIn(string folder)
+    {
+        var w = new HeadlessWorld(folder);
+        Content.ContentRegistry.Register(w.World);
+        w.World.Scenes.LoadNow(SceneIndex.StepBlock(1));
+        w.RunFrames(3);
+        return w;
+    }
+
+    [Fact]
+    public void The_camera_follow_switch_stops_the_ease_behind_and_stays_off_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "hoppark-follow-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using (var w = StepBlockIn(folder))
+            {
+                var rig = SceneObject.FindObjectOfType<CameraRig>()!;
+                Assert.True(rig.FollowBehind);
+                SettingsWnd.Open();
+                w.RunSeconds(0.5f);
+                var wnd = SettingsWnd.Instance!;
+                Assert.True(wnd.cameraFollowToggle!.IsOn);
+                w.ClickOn(wnd.cameraFollowToggle);
+                Assert.False(rig.FollowBehind);
+                w.ClickOn(wnd.closeBtn!);
+                w.RunSeconds(0.5f);
+            }
+            using (var w = StepBlockIn(folder))
+            {
+                Assert.False(SceneObject.FindObjectOfType<CameraRig>()!.FollowBehind);
+                SettingsWnd.Open();
+                w.RunSeconds(0.5f);
+                Assert.False(SettingsWnd.Instance!.cameraFollowToggle!.IsOn);
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]

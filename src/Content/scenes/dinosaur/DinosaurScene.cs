@@ -280,11 +280,17 @@ public static class DinosaurScene
         turn.rotationPingPongDuration = 3f;
         var yard = s + new Vector3(0f, 1f, 47f);
         Pad("S4Yard", yard, new Vector3(10f, 2f, 10f), 4, t);
-        DinosaurProps.Enemy("Beetle4a", new[] { yard + new Vector3(-3.5f, 0f, -3.5f), yard + new Vector3(3.5f, 0f, -3.5f) },
-            yard.Y, yard + new Vector3(-4.5f, -1f, -4.5f), yard + new Vector3(4.5f, 1f, 4.5f), t);
-        DinosaurProps.Enemy("Beetle4b", new[] { yard + new Vector3(3.5f, 0f, 3.5f), yard + new Vector3(-3.5f, 0f, 3.5f) },
-            yard.Y, yard + new Vector3(-4.5f, -1f, -4.5f), yard + new Vector3(4.5f, 1f, 4.5f), t);
-        DinosaurProps.Buff(yard + new Vector3(0f, 1.3f, 0f), BuffType.Shield, true, t);
+        // A beetle guards each side of the yard, up and down its own lane: the middle is the safe way
+        // through, the gem and the coins on the sides are for those who time a beetle's back.
+        DinosaurProps.Enemy("Beetle4a", new[] { yard + new Vector3(-3.5f, 0f, -3.5f), yard + new Vector3(-3.5f, 0f, 3.5f) },
+            yard.Y, yard + new Vector3(-4.5f, -1f, -4.5f), yard + new Vector3(-2.6f, 1f, 4.5f), t);
+        DinosaurProps.Enemy("Beetle4b", new[] { yard + new Vector3(3.5f, 0f, 3.5f), yard + new Vector3(3.5f, 0f, -3.5f) },
+            yard.Y, yard + new Vector3(2.6f, -1f, -4.5f), yard + new Vector3(4.5f, 1f, 4.5f), t);
+        DinosaurProps.Buff(yard + new Vector3(-3.6f, 1.3f, 0f), BuffType.Shield, true, t);
+        DinosaurProps.CoinRow(yard + new Vector3(3.6f, 1f, -3f), yard + new Vector3(3.6f, 1f, 3f), t);
+        var lane = MeshRenderer.Create("S4SafeLane", PrimitiveType.Cube, Palette.WarmTop, t);
+        lane.Transform.Position = yard + new Vector3(0f, 0.02f, 0f);
+        lane.Transform.LocalScale = new Vector3(2.8f, 0.04f, 10f);
         DinosaurProps.CoinRow(s + new Vector3(0f, 1.5f, 7f), s + new Vector3(0f, 1.5f, 15f), t, 10);
         var end = s + new Vector3(0f, 2f, 61f);
         CourseBuilder.Block("S4End", end, new Vector3(6f, 2f, 6f), Dirt, Rest, t);
@@ -294,19 +300,26 @@ public static class DinosaurScene
 
     static void Stage5(Transform t, Level level, List<PlatformCarry> movers)
     {
-        // The long jumps: only a fast dinosaur clears them in one go; a gliding strip, a lift.
+        // The long jumps: only a fast dinosaur clears them in one go. The steady way hops over
+        // stepping stones off to the left, twice the jumps and slower; then a gliding strip and a lift.
         var s = StageStart(5);
         Pad("S5a", s + new Vector3(0f, 0f, 15f), new Vector3(4f, 2f, 4f), 5, t);
         Pad("S5b", s + new Vector3(0f, 0f, 29f), new Vector3(4f, 2f, 4f), 5, t);
+        Pad("S5Stone1", s + new Vector3(-6f, 0f, 10f), new Vector3(3f, 2f, 3f), 5, t);
+        Pad("S5Stone2", s + new Vector3(-6f, 0f, 17.5f), new Vector3(3f, 2f, 3f), 5, t);
+        Pad("S5Stone3", s + new Vector3(-5f, 0f, 24f), new Vector3(3f, 2f, 3f), 5, t);
+        WorldLabel.Make("S5FastSign", t, s + new Vector3(0f, 3.4f, 5.5f), "快速路线 · 要有速度", 3.8f, Color.White, Palette.Coral, 0.7f, 32);
+        WorldLabel.Make("S5SafeSign", t, s + new Vector3(-6f, 3.4f, 5.5f), "稳妥路线", 2.4f, Palette.Ink, Palette.WarmTop, 0.7f, 32);
         // A gliding strip over the widest gap: it holds the rider at height while inside.
         Glide(s + new Vector3(0f, 0f, 31f), 14f, t);
         Pad("S5c", s + new Vector3(0f, 0f, 47f), new Vector3(5f, 2f, 5f), 5, t);
-        Mover("S5m", s + new Vector3(0f, 1f, 58f), new Vector3(3.5f, 1f, 3.5f), new Vector3(0f, 3f, 0f), 1.6f, 5, t, movers);
-        Pad("S5d", s + new Vector3(0f, 4f, 70f), new Vector3(4f, 2f, 4f), 5, t);
+        // The lift rises to the next pad's height: ride it up, then step across.
+        Mover("S5m", s + new Vector3(0f, 1f, 56f), new Vector3(3.5f, 1f, 3.5f), new Vector3(0f, 3f, 0f), 1.6f, 5, t, movers);
+        Pad("S5d", s + new Vector3(0f, 4f, 64f), new Vector3(4f, 2f, 4f), 5, t);
         DinosaurProps.CoinRow(s + new Vector3(0f, 2.5f, 17f), s + new Vector3(0f, 2.5f, 27f), t, 20);
-        DinosaurProps.Chest(s + new Vector3(1.2f, 4f, 71f), 180f, false, t,
+        DinosaurProps.Chest(s + new Vector3(1.2f, 4f, 65f), 180f, false, t,
             DinosaurProps.Reward("金币", 1, RewardType.Coins, 1000), DinosaurProps.Reward("护盾", 1, RewardType.ShieldBuff, 3));
-        var end = s + new Vector3(0f, 4f, 82f);
+        var end = s + new Vector3(0f, 4f, 75f);
         CourseBuilder.Block("S5End", end, new Vector3(10f, 2f, 8f), Dirt, Rest, t);
         var arch = DinosaurProps.Finish(end + new Vector3(0f, 0f, 2f), 6f, level, true, t);
         _ = arch;

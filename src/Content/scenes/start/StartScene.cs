@@ -25,8 +25,8 @@ public static class StartScene
 
         if (World.Current is { } world)
         {
-            var tune = ParkMusic.Prepare(world);
-            SceneLoader.AddWork(() => tune.IsCompleted ? 1f : 0f);
+            ParkMusic.Prepare(world);
+            SceneLoader.AddWork(() => ParkMusic.Progress(world));
         }
 
         var canvas = UiKit.ScreenCanvas("Advise", 100);
@@ -47,10 +47,11 @@ public static class StartScene
         breath.duration = 2.4f;
         UiKit.Label("Line", t, "跳一跳，乐翻天！", new Vector2(700f, 56f), new Vector2(0f, -30f), UIStyle.TitleSize, Color.White, bold: true).Shadow = true;
 
-        var lines = UiKit.Rect("Lines", t, new Vector2(900f, 64f));
-        UiKit.Pin(lines, new Vector2(0.5f, 0f), new Vector2(0f, 16f));
-        advise.companyText = SmallLine("company", lines.Transform, 14f);
-        advise.accessionText = SmallLine("accession", lines.Transform, -14f);
+        // One row along the very bottom, under the path the bottom toasts rise along.
+        var lines = UiKit.Rect("Lines", t, new Vector2(1200f, 28f));
+        UiKit.Pin(lines, new Vector2(0.5f, 0f), new Vector2(0f, 8f));
+        advise.companyText = SmallLine("company", lines.Transform, -304f, TextAnchor.MiddleRight);
+        advise.accessionText = SmallLine("accession", lines.Transform, 304f, TextAnchor.MiddleLeft);
 
         var badges = UiKit.Rect("AgeBadges", t, new Vector2(120f, 150f));
         UiKit.Pin(badges, new Vector2(1f, 1f), new Vector2(-20f, -20f));
@@ -66,10 +67,11 @@ public static class StartScene
         RetryPage(advise, t);
     }
 
-    static Text SmallLine(string name, Transform parent, float y)
+    // Dark ink: white on the pale horizon could hardly be read.
+    static Text SmallLine(string name, Transform parent, float x, TextAnchor align)
     {
-        var text = UiKit.Label(name, parent, "", new Vector2(900f, 28f), new Vector2(0f, y), 18, Color.White);
-        text.Shadow = true;
+        var text = UiKit.Label(name, parent, "", new Vector2(580f, 28f), new Vector2(x, 0f), 18, Palette.Ink.WithAlpha(0.85f));
+        text.Alignment = align;
         text.Wrap = false;
         return text;
     }

@@ -78,7 +78,7 @@ public static class SurvivalScene
 
         Screens.WindowGroupBuilder.Build<InGameGroup>(
             shown: new[] { InGameWnd.PATH },
-            windows: new[] { BagWnd.PATH, ObtainWnd.PATH, FailWnd.PATH, WinWnd.PATH, SettlementWnd.PATH, PauseWnd.PATH });
+            windows: new[] { MenuWnd.PATH, BagWnd.PATH, ObtainWnd.PATH, FailWnd.PATH, WinWnd.PATH, SettlementWnd.PATH, PauseWnd.PATH });
     }
 
     /// <summary>

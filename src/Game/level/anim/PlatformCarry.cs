@@ -14,6 +14,8 @@ public class PlatformCarry : Component
     public Vector3 topOffset;
     public Vector3 size = Vector3.One;
 
+    static readonly Vector3 SettleDown = new(0f, -0.05f, 0f);
+
     Vector3 _last;
     Quaternion _lastRotation;
     bool _placed;
@@ -31,7 +33,13 @@ public class PlatformCarry : Component
             var local = Vector3.Transform(feet - _last, Quaternion.Inverse(_lastRotation));
             var moved = now + Vector3.Transform(local, rot) - feet;
             var turn = rot * Quaternion.Inverse(_lastRotation);
-            if (moved.LengthSquared() > 1e-10f && m.controller != null) m.controller.Move(moved);
+            if (moved.LengthSquared() > 1e-10f && m.controller != null)
+            {
+                m.controller.Move(moved);
+                // A carry sideways or up finds no ground on its own: settle back onto the platform,
+                // or the rider would count as airborne and a jump would spend the air jump.
+                m.controller.Move(SettleDown);
+            }
             if (turn != Quaternion.Identity) m.Transform.Rotation = turn * m.Transform.Rotation;
         }
         _last = now;

@@ -26,8 +26,11 @@ public sealed class ClimbRecords
 
     public void ReachedHeight(float metres)
     {
-        if (float.IsNaN(metres) || metres < BestHeight + 1) return;
-        BestHeight = (int)MathF.Floor(metres);
+        if (float.IsNaN(metres)) return;
+        // Rounded as the HUD's height is, so standing at the best reads the same number twice.
+        var whole = (int)MathF.Round(metres, MidpointRounding.AwayFromZero);
+        if (whole <= BestHeight) return;
+        BestHeight = whole;
         SaveSystem.Save(BestHeightKey, BestHeight);
         OnChanged?.Invoke();
     }

@@ -29,7 +29,7 @@ public class BoxTreasure : Component
     {
         if (_taken || !other.CompareTag(GameTags.Player)) return;
         if (!isVideo) { OpenBox(); return; }
-        HUDMgr.ShowHUD(new HUDMessage("宝箱", "是否观看广告开启宝箱？")
+        PickupOffer.Ask(new HUDMessage("宝箱", "是否观看广告开启宝箱？")
         {
             BtnShow = true,
             ConfirmVideo = true,

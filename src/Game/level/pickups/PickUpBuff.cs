@@ -48,7 +48,7 @@ public class PickUpBuff : Component
     {
         if (_taken || !other.CompareTag(GameTags.Player)) return;
         if (!isVideo) { Grant(); return; }
-        HUDMgr.ShowHUD(new HUDMessage("提示", "是否观看广告获取该道具？")
+        PickupOffer.Ask(new HUDMessage("提示", "是否观看广告获取该道具？")
         {
             BtnShow = true,
             ConfirmVideo = true,
