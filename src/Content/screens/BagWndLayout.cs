@@ -16,7 +16,7 @@ public static class BagWndLayout
         wnd.anim = WindowAnimator.AddTo(root);
         wnd.goodsPrefab = SurvivalHudKit.GoodsItemPath;
         // Raised over the quick bar so a drag can go between the two.
-        var card = UiKit.Card(root.Transform, new Vector2(900f, 460f), "背包", UIStyle.SurvivalRibbon, pos: new Vector2(0f, 40f));
+        var card = UiKit.Card(root.Transform, new Vector2(900f, 460f), "背包", UIStyle.SurvivalRibbon, pos: new Vector2(0f, 85f));
         wnd.btn_close = card.Close;
         // The quick bar below stays in reach, to drag to and from.
         card.Shade.RaycastTarget = false;

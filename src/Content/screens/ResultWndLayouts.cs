@@ -29,17 +29,17 @@ public static class ResultWndLayouts
         pop.enableRotation = false;
         pop.enableScalePulse = true;
         pop.scalePulsePeriod = 1.4f;
-        wnd.txt_trophyCount = UiKit.Label("txt_trophyCount", card, "", new Vector2(300f, 70f), new Vector2(0f, video ? -42f : -50f), 56, Palette.Trophy, bold: true);
+        wnd.txt_trophyCount = UiKit.Label("txt_trophyCount", card, "", new Vector2(300f, 70f), new Vector2(0f, -50f), 56, Palette.Trophy, bold: true);
         wnd.txt_trophyCount.Outline = true;
         wnd.txt_trophyCount.OutlineColor = Palette.Ink;
-        wnd.btn_receive = UiKit.PrimaryButton("btn_receive", card, video ? "看视频领取" : "领取", new Vector2(300f, 88f), new Vector2(0f, video ? -128f : -155f), out var label);
+        wnd.btn_receive = UiKit.PrimaryButton("btn_receive", card, video ? "看视频领取" : "领取", new Vector2(300f, 88f), new Vector2(wnd is DoubleWinWnd_KongLong ? 140f : 0f, -155f), out var label);
         if (video)
         {
             label.RectTransform.AnchoredPosition = new Vector2(20f, 0f);
             UiKit.VideoIcon("Play", wnd.btn_receive.Transform, new Vector2(-112f, 0f), 38f);
-            // Without the video: the finish's own trophies.
+            // Without the video: the finish's own trophies, side by side with the doubled ones.
             if (wnd is DoubleWinWnd_KongLong doubled)
-                doubled.btn_plain = UiKit.SecondaryButton("btn_plain", card, "普通领取", new Vector2(220f, 52f), new Vector2(0f, -200f), out _);
+                doubled.btn_plain = UiKit.SecondaryButton("btn_plain", card, "普通领取", new Vector2(240f, 88f), new Vector2(-150f, -155f), out _);
         }
         return wnd;
     }

@@ -12,24 +12,8 @@ public class FailWnd : UIWindowEntity
     public Button? cancleBtn;
     public Button? confirmBtn;
 
-    bool _wired;
-
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         cancleBtn?.OnClick.AddListener(CancleBtn);
         confirmBtn?.OnClick.AddListener(ConfirmBtn);
     }

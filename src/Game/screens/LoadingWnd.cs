@@ -57,6 +57,30 @@ public class LoadingWnd : UIWindowEntity
         if (_shownPercent < 0) Show(0f);
     }
 
+    /// <summary>
+    /// A cover is there at once and opaque: popping in, it would let the scene being built show
+    /// through for its first quarter second, all of a quick load.
+    /// </summary>
+    public override void OnOpenAnimation()
+    {
+        if (anim != null) anim.Enabled = false;
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        var group = GetComponent<OpacityGroup>();
+        if (group != null)
+        {
+            group.Alpha = 1f;
+            group.BlocksRaycasts = true;
+        }
+    }
+
+    /// <summary>Once the scene is ready the clicks are its own, while the cover still fades.</summary>
+    public override void OnHide()
+    {
+        var group = GetComponent<OpacityGroup>();
+        if (group != null) group.BlocksRaycasts = false;
+        base.OnHide();
+    }
+
     /// <summary>Shows a fraction: above 1 is ignored, from 0.98 on it reads as done.</summary>
     public void Refresh(float progress)
     {

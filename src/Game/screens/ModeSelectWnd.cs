@@ -81,6 +81,17 @@ public class ModeSelectWnd : UIWindowEntity
     }
 
     // Back from the mode select is the start window.
+    /// <summary>Esc steps back one page: from the levels to the modes, from the modes to the start window.</summary>
+    public override void CloseOnEscape()
+    {
+        if (levelPanel != null && levelPanel.ActiveSelf)
+        {
+            ShowLevels(false);
+            return;
+        }
+        base.CloseOnEscape();
+    }
+
     public override void OnClose()
     {
         UIMgr.CloseWnd<ModeSelectWnd>();

@@ -11,24 +11,8 @@ public class PauseWnd : UIWindowEntity
     public Button? continueGameButton;
     public Button? rewardSkipLevelButton;
 
-    bool _wired;
-
-    public override void OnInit()
+    protected override void OnWire()
     {
-        base.OnInit();
-        Wire();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        Wire();
-    }
-
-    void Wire()
-    {
-        if (_wired) return;
-        _wired = true;
         returnToMainMenuButton?.OnClick.AddListener(ReturnToMenu);
         restartGameButton?.OnClick.AddListener(() =>
         {

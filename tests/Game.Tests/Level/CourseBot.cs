@@ -8,7 +8,7 @@ using Engine.Rendering;
 namespace Game.Tests.Level;
 
 /// <summary>
-/// Plays the speed course with keys only, the way a careful newcomer would: walk to the next
+/// Plays a course with keys only (the speed course, the tower), the way a careful newcomer would: walk to the next
 /// point, jump at an edge, air-jump when falling short; wait on a spot, bounce on a trampoline,
 /// or stand until a moving platform comes by. Every key goes down on a frame and is written as a
 /// script the desktop can replay.

@@ -143,10 +143,15 @@ public class StepBlockTests
     [Theory]
     [InlineData(3, new[] { "Digit3" })]
     [InlineData(12, new[] { "Digit1", "Digit2" })]
-    public void The_floating_level_number_is_one_model_per_digit_in_order_and_made_afresh(int level, string[] digits)
+    public void A_number_in_digit_models_is_one_model_per_digit_in_order_and_made_afresh(int level, string[] digits)
     {
         using var w = LevelScenes.StepBlock(3);
-        var number = SceneObject.FindObjectOfType<LevelNumber>()!;
+        var sign = w.Create("Sign");
+        sign.SetActive(false);
+        var number = sign.AddComponent<LevelNumber>();
+        number.currentLevel = 3;
+        for (var d = 0; d <= 9; d++) number.numberPrefabs[d] = Resources.Load<Template>(Content.DigitModels.Path + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        sign.SetActive(true);
         List<string> Shown() => Enumerable.Range(0, number.Transform.ChildCount).Select(i => number.Transform.GetChild(i).SceneObject.Name).ToList();
         Assert.Equal(new[] { "Digit3" }, Shown());
         number.currentLevel = level;

@@ -16,42 +16,6 @@ namespace Game.Tests.Player;
 /// </summary>
 public class TowerClimbTests
 {
-    sealed class KeyPlayer
-    {
-        readonly HeadlessWorld _w;
-        readonly HashSet<Key> _held = new();
-        public readonly StringBuilder Script = new();
-        public int Frame;
-
-        public KeyPlayer(HeadlessWorld w) => _w = w;
-
-        public void Hold(params Key[] keys)
-        {
-            foreach (var k in new[] { Key.W, Key.A, Key.S, Key.D })
-            {
-                var want = keys.Contains(k);
-                if (want && _held.Add(k)) { _w.Input.KeyDown(k); Line($"key down {k}"); }
-                if (!want && _held.Remove(k)) { _w.Input.KeyUp(k); Line($"key up {k}"); }
-            }
-        }
-
-        public void TapJump()
-        {
-            _w.Input.KeyDown(Key.Space);
-            Line("key tap Space");
-        }
-
-        public void Step()
-        {
-            Frame++;
-            _w.Step();
-            if (_w.Input.GetKey(Key.Space)) _w.Input.KeyUp(Key.Space);
-        }
-
-        // A line belongs to the frame about to be stepped.
-        void Line(string what) => Script.Append((Frame + 1).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
-    }
-
     static Key[] KeysToward(Vector3 worldDir, float cameraYaw)
     {
         // The controller turns the stick by the camera's yaw; undo that to find the stick.
@@ -90,7 +54,7 @@ public class TowerClimbTests
         using var w = CourseScenes.Load(SceneIndex.Climbing);
         var m = SceneObject.FindObjectOfType<Movement>()!;
         var rig = SceneObject.FindObjectOfType<CameraRig>()!;
-        var keys = new KeyPlayer(w);
+        var keys = new Game.Tests.Level.CourseBot(w);
 
         // The approach: the same keys as the course test, up to the terrace.
         while (keys.Frame < 300 || !m.isGrounded || MathF.Abs(m.Transform.Position.Y - Content.ClimbScene.TerraceTop) > 0.2f)

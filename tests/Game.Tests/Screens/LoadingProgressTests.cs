@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Game.Tests.Screens;
 
@@ -27,9 +28,12 @@ public class LoadingProgressTests
         SceneLoader.AddWork(() => fed);
         Assert.NotNull(SceneLoader.Load(Target));
         var wnd = LoadingWnd.Instance!;
+        w.Step();
+        // A cover from its first frame, not a pop-in the scene shows through.
+        Assert.Equal(1f, wnd.SceneObject.GetComponent<OpacityGroup>()!.Alpha);
 
         // The load's own few frames: a tenth of the bar, and no further while the work has not begun.
-        w.RunFrames(6);
+        w.RunFrames(5);
         Assert.Equal(0.1f, wnd.progressSlider!.Value, 3);
         Assert.Equal(0, built);
 

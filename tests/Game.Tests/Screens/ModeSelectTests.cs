@@ -28,6 +28,28 @@ public class ModeSelectTests
     }
 
     [Fact]
+    public void Esc_steps_back_a_page_from_the_levels_to_the_modes_to_the_start_window()
+    {
+        using var w = ScreenWorld.AtModeSelect();
+        void Esc()
+        {
+            w.Input.KeyDown(Key.Escape);
+            w.Step();
+            w.Input.KeyUp(Key.Escape);
+            w.RunFrames(30);
+        }
+        w.ClickOn(Wnd.startBtn_Blocks!);
+        w.RunFrames(2);
+        Esc();
+        Assert.True(Wnd.SceneObject.ActiveInHierarchy);
+        Assert.False(Wnd.levelPanel!.ActiveSelf);
+        Assert.True(Wnd.gameModePanel!.ActiveSelf);
+        Esc();
+        Assert.False(Wnd.SceneObject.ActiveInHierarchy);
+        Assert.True(UIMgr.GetWindow<StartWnd>()!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_level_with_stamina_costs_one_point_and_enters_its_scene_through_the_group_swap()
     {
         using var w = ScreenWorld.AtModeSelect(() => SaveSystem.Save(LevelPower.PowerKey, 1));

@@ -45,6 +45,24 @@ public class HudLayoutTests
             }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_open_bag_leaves_the_quick_bar_and_its_button_in_sight(int width, int height)
+    {
+        using var s = new SurvivalWorld();
+        s.W.World.ScreenWidth = width;
+        s.W.World.ScreenHeight = height;
+        UIMgr.OpenWnd<BagWnd>();
+        s.W.RunSeconds(0.6f);
+        var card = Bounds(UIMgr.GetWindow<BagWnd>()!.SceneObject.Transform.Find("Card")!.SceneObject);
+        foreach (var name in new[] { "QuickBar", "btn_bag" })
+        {
+            var b = Bounds(SceneObject.Find(name)!);
+            Assert.False(card.min.X < b.max.X && b.min.X < card.max.X && card.min.Y < b.max.Y && b.min.Y < card.max.Y, $"the bag covers {name} at {width}x{height}");
+        }
+    }
+
     static bool RingMeetsBox((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) box)
     {
         var centre = (ring.min + ring.max) * 0.5f;

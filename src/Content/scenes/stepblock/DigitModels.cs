@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The ten digit models ("Models/Digits/0" ...): chunky seven-segment numbers of rounded bars in
-/// the level's coral, for the number that floats over a step-block field.
+/// the level's coral, for a number standing in the world.
 /// </summary>
 public static class DigitModels
 {

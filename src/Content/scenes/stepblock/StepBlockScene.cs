@@ -89,7 +89,8 @@ public static class StepBlockScene
             Block(start ? "StartBlock" : $"Block {x} {z}", CellTop(x, z), start, look, chips, field);
         }
         Scenery(level, look);
-        Number(level);
+        // The level's number is the HUD's digits at the top: a number in the sky could only float
+        // where the camera, looking down onto the field, never shows it.
 
         var player = PlayerSpawner.Spawn(StartPoint, 0f);
         // Looking down onto the field: the blocks around the player and their colours read.
@@ -97,19 +98,6 @@ public static class StepBlockScene
         player.Rig.RestTilt = 40f;
         player.Rig.Distance = 9f;
         Screens.WindowGroupBuilder.Build<InGameGroup>(shown: [InGameWnd_1.PATH], windows: [WinWnd_1.PATH, FailWnd_1.PATH]);
-    }
-
-    /// <summary>The level's number floating off the field's far right corner.</summary>
-    static void Number(int level)
-    {
-        var sign = new SceneObject("LevelNumber");
-        sign.SetActive(false);
-        sign.Transform.Position = new Vector3(-9f, -4.5f, 13f);
-        sign.Transform.Rotation = VectorMath.Euler(-25f, -10f, 0f);
-        var number = sign.AddComponent<LevelNumber>();
-        number.currentLevel = level;
-        for (var d = 0; d <= 9; d++) number.numberPrefabs[d] = Resources.Load<Template>(DigitModels.Path + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        sign.SetActive(true);
     }
 
     static ParticleEffect Chips()

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// A number shown with one model per digit (the level's number floating over its field). Each
+/// A number shown with one model per digit, for a number standing in the world. Each
 /// time it is enabled the old digits go and the number's digits are made afresh, left to right.
 /// </summary>
 public class LevelNumber : Component
