@@ -38,11 +38,7 @@ public static class LoadingWndLayout
         sky.Sprite = _sky ??= SkyPicture(256);
 
         // All in the upper half: the lower one is where bottom toasts (the login's) rise.
-        var title = UiKit.Label("Title", t, "跳跳乐园", new Vector2(800f, 130f), new Vector2(0f, 190f), 96, Color.White, bold: true);
-        title.Outline = true;
-        title.OutlineColor = Palette.Orange;
-        title.OutlineWidth = 4f;
-        title.Wrap = false;
+        UiKit.GameTitle(t, new Vector2(800f, 130f), new Vector2(0f, 190f), 96, breathing: false);
 
         UiKit.Label("Tip", t, "小提示：在空中再按一次跳跃，可以二段跳", new Vector2(900f, 40f), new Vector2(0f, 95f), 22, Palette.Ink);
         UiKit.Label("Loading", t, "正在加载", new Vector2(400f, 44f), new Vector2(0f, 30f), UIStyle.BodySize, Palette.Ink, bold: true);

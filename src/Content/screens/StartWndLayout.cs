@@ -16,17 +16,7 @@ public static class StartWndLayout
         var wnd = UiKit.WindowRoot<StartWnd>(parent, out var root);
         var t = root.Transform;
 
-        var title = UiKit.Label("Title", t, "跳跳乐园", new Vector2(900f, 150f), new Vector2(0f, 150f), 112, Color.White, bold: true);
-        title.Wrap = false;
-        title.Outline = true;
-        title.OutlineColor = Palette.Orange;
-        title.OutlineWidth = 4f;
-        title.Shadow = true;
-        // The build's name, breathing gently.
-        var breath = title.SceneObject.AddComponent<TitleText>();
-        breath.text = title;
-        breath.maxScale = 1.06f;
-        breath.duration = 2.4f;
+        UiKit.GameTitle(t, new Vector2(900f, 150f), new Vector2(0f, 150f), 112);
         var line = UiKit.Label("Line", t, "跳一跳，乐翻天！", new Vector2(700f, 56f), new Vector2(0f, 40f), UIStyle.TitleSize, Color.White, bold: true);
         line.Shadow = true;
 

@@ -87,6 +87,23 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>The game's name in white with the orange outline, as the start screens show it; breathing if asked.</summary>
+    public static Text GameTitle(Transform parent, Vector2 size, Vector2 pos, int fontSize, bool breathing = true)
+    {
+        var title = Label("Title", parent, "跳跳乐园", size, pos, fontSize, Color.White, bold: true);
+        title.Wrap = false;
+        title.Outline = true;
+        title.OutlineColor = Palette.Orange;
+        title.OutlineWidth = 4f;
+        if (!breathing) return title;
+        title.Shadow = true;
+        var breath = title.SceneObject.AddComponent<TitleText>();
+        breath.text = title;
+        breath.maxScale = 1.06f;
+        breath.duration = 2.4f;
+        return title;
+    }
+
     public static Text Label(string name, Transform parent, string text, Vector2 size, Vector2 pos, int fontSize,
         Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
