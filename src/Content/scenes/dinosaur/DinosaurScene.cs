@@ -131,16 +131,25 @@ public static class DinosaurScene
 
     static void Tree(Vector3 ground, Transform parent, float size)
     {
-        var trunk = MeshRenderer.Create("Trunk", PrimitiveType.Cylinder, Palette.Wood, parent);
+        // The hub's tree stands on the line a newcomer runs from the start: the camera fades it
+        // rather than losing the rider behind the crown.
+        var tree = new SceneObject("Tree", parent);
+        tree.Transform.Position = ground;
+        tree.AddComponent<SeeThrough>();
+        var trunk = MeshRenderer.Create("Trunk", PrimitiveType.Cylinder, Palette.Wood, tree.Transform);
         trunk.Transform.Position = ground + new Vector3(0f, 1.2f * size, 0f);
         trunk.Transform.LocalScale = new Vector3(0.5f, 1.2f, 0.5f) * size;
-        var crown = MeshRenderer.Create("Crown", PrimitiveType.Sphere, Color.Hex("#5DBB4A"), parent);
+        var crown = MeshRenderer.Create("Crown", PrimitiveType.Sphere, Color.Hex("#5DBB4A"), tree.Transform);
         crown.Transform.Position = ground + new Vector3(0f, 3.2f * size, 0f);
         crown.Transform.LocalScale = new Vector3(2.8f, 2.4f, 2.8f) * size;
         crown.CastsBlobShadow = true;
         var pole = trunk.SceneObject.AddComponent<CapsuleCollider>();
         pole.Radius = 0.5f;
         pole.Height = 2f;
+        // What the camera's probe meets where the crown hangs over the path.
+        var leaves = new SceneObject("CrownShape", tree.Transform);
+        leaves.Transform.Position = crown.Transform.Position;
+        leaves.AddComponent<SphereCollider>().Radius = 1.2f * size;
     }
 
     // ---- stages ----
